@@ -64,6 +64,21 @@ public sealed class Engine
 
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
 
+    private readonly Dictionary<Type, object> _modules = new();
+
+    /// <summary>
+    /// One instance per engine of a module that components share (an animation or particle system);
+    /// made on first use and, if it is an <see cref="IEngineSystem"/>, given its place in the frame.
+    /// </summary>
+    public T Module<T>(Func<Engine, T> create) where T : class
+    {
+        if (_modules.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = create(this);
+        _modules[typeof(T)] = made;
+        if (made is IEngineSystem system) AddSystem(system);
+        return made;
+    }
+
     // ---------------------------------------------------------------- creating and finding
 
     public SceneObject CreateObject(string name, SceneNode? parent = null)
