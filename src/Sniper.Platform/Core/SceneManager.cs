@@ -1,0 +1,124 @@
+namespace Sniper.Platform.Core;
+
+/// <summary>
+/// Scenes registered by name and build index with a builder. Loading destroys every object not kept across
+/// loads and runs the new scene's builder; a background load runs a staged builder a step per frame.
+/// </summary>
+public sealed class SceneManager
+{
+    internal sealed record SceneEntry(string Name, int BuildIndex, Func<Engine, IEnumerable<float>> Build);
+
+    private readonly Engine _engine;
+    private readonly List<SceneEntry> _scenes = new();
+    private SceneEntry? _pendingNow;
+    private SceneLoadOperation? _background;
+
+    internal SceneManager(Engine engine) => _engine = engine;
+
+    public string ActiveSceneName { get; private set; } = "";
+    public int ActiveSceneIndex { get; private set; } = -1;
+    public int SceneCount => _scenes.Count;
+
+    /// <summary>Counts loads; objects remember the one that made them.</summary>
+    public int Generation { get; private set; }
+
+    public event Action<string>? SceneLoaded;
+
+    /// <summary>Registers a scene built in one go. Build indices follow registration order.</summary>
+    public void Register(string name, Action<Engine> build) =>
+        Register(name, engine => { build(engine); return Array.Empty<float>(); });
+
+    /// <summary>Registers a scene whose builder yields its progress (0 to 1) between pieces of work.</summary>
+    public void Register(string name, Func<Engine, IEnumerable<float>> stagedBuild)
+    {
+        if (string.IsNullOrEmpty(name)) throw new ArgumentException("A scene needs a name.", nameof(name));
+        if (Exists(name)) throw new InvalidOperationException($"A scene named '{name}' is already registered.");
+        _scenes.Add(new SceneEntry(name, _scenes.Count, stagedBuild));
+    }
+
+    public bool Exists(string name) => _scenes.Exists(s => s.Name == name);
+
+    public string? NameOfIndex(int index) => index >= 0 && index < _scenes.Count ? _scenes[index].Name : null;
+
+    public int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
+
+    /// <summary>Loads at the end of this frame.</summary>
+    public void Load(string name) => _pendingNow = Entry(name);
+
+    public void Load(int buildIndex) => _pendingNow = Entry(buildIndex);
+
+    /// <summary>Starts a background load; the current scene keeps running until it is done.</summary>
+    public SceneLoadOperation LoadInBackground(string name) => StartBackground(Entry(name));
+
+    public SceneLoadOperation LoadInBackground(int buildIndex) => StartBackground(Entry(buildIndex));
+
+    private SceneLoadOperation StartBackground(SceneEntry entry)
+    {
+        if (_background is { IsDone: false })
+            throw new InvalidOperationException($"'{_background.SceneName}' is still loading; '{entry.Name}' cannot start.");
+        return _background = new SceneLoadOperation(entry);
+    }
+
+    private SceneEntry Entry(string name) =>
+        _scenes.Find(s => s.Name == name) ?? throw new SceneNotFoundException(name);
+
+    private SceneEntry Entry(int index) =>
+        index >= 0 && index < _scenes.Count ? _scenes[index] : throw new SceneNotFoundException($"#{index}");
+
+    internal void ProcessLoads()
+    {
+        if (_pendingNow is { } now)
+        {
+            _pendingNow = null;
+            Activate(now, staging: null);
+            return;
+        }
+        if (_background is not { IsDone: false } op) return;
+
+        op.Staging ??= _engine.BeginStaging();
+        op.Steps ??= op.Scene.Build(_engine).GetEnumerator();
+        _engine.ResumeStaging(op.Staging);
+        bool more;
+        try
+        {
+            more = op.Steps.MoveNext();
+            if (more) op.Progress = Math.Clamp(op.Steps.Current, op.Progress, 0.9f);
+        }
+        finally
+        {
+            _engine.SuspendStaging();
+        }
+        if (!more) Activate(op.Scene, op.Staging, op);
+    }
+
+    private void Activate(SceneEntry entry, SceneNode? staging, SceneLoadOperation? op = null)
+    {
+        _engine.UnloadScene();
+        Generation++;
+        ActiveSceneName = entry.Name;
+        ActiveSceneIndex = entry.BuildIndex;
+        if (staging is not null)
+        {
+            foreach (var obj in StagedObjects(staging)) obj.SceneGeneration = Generation;
+            _engine.Build(() => _engine.CommitStaging(staging));
+        }
+        else
+        {
+            _engine.Build(() =>
+            {
+                foreach (var _ in entry.Build(_engine)) { }
+            });
+        }
+        op?.Finish();
+        SceneLoaded?.Invoke(entry.Name);
+    }
+
+    private static IEnumerable<SceneObject> StagedObjects(SceneNode staging)
+    {
+        foreach (var child in staging.Children)
+        {
+            yield return child.SceneObject;
+            foreach (var o in StagedObjects(child)) yield return o;
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Sniper.Platform.Core;
+using Sniper.Platform.Input;
+using Sniper.Platform.Services;
+
+namespace Sniper.Platform.Hosting;
+
+/// <summary>
+/// Runs the engine without a window for tests: every frame lasts <see cref="FrameTime"/> seconds, the pointer
+/// and keys follow a script, and nothing ever waits on the wall clock.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const int DefaultFrameCap = 10_000;
+
+    private readonly HashSet<Key> _keys = new();
+    private readonly List<Exception> _errors = new();
+    private readonly string? _ownedDataFolder;
+    private Vector2 _pointer;
+    private bool _pointerHeld;
+
+    public HeadlessHost(EngineServices? services = null, int screenWidth = 1080, int screenHeight = 1920, float frameTime = 1f / 60f)
+    {
+        if (services is null)
+        {
+            _ownedDataFolder = Path.Combine(Path.GetTempPath(), "sniper-test-" + Guid.NewGuid().ToString("N"));
+            services = new EngineServices
+            {
+                DataFolder = _ownedDataFolder,
+                Log = new MemoryLog(),
+                Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)),
+                Random = new GameRandom(1234),
+                IsDevelopmentBuild = true,
+            };
+        }
+        Directory.CreateDirectory(services.DataFolder);
+        Engine = new Engine(services);
+        Engine.Screen.Resize(screenWidth, screenHeight);
+        Engine.ErrorReported += (c, what, e) => _errors.Add(e);
+        FrameTime = frameTime;
+    }
+
+    public Engine Engine { get; }
+    public float FrameTime { get; set; }
+    public MemoryLog? Log => Engine.Services.Log as MemoryLog;
+
+    /// <summary>Exceptions components threw; a frame goes on after one, as in the game, but tests should see them.</summary>
+    public IReadOnlyList<Exception> Errors => _errors;
+
+    /// <summary>When set (the default), the first component error fails the step that caused it.</summary>
+    public bool FailOnComponentError { get; set; } = true;
+
+    public int Frame => Engine.Time.FrameCount;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) StepOne();
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/> frames instead of hanging.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = DefaultFrameCap, string? what = null)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            StepOne();
+        }
+        if (condition()) return maxFrames;
+        throw new TimeoutException($"Condition {what ?? "(unnamed)"} did not hold within {maxFrames} frames.");
+    }
+
+    private void StepOne()
+    {
+        Engine.Input.SetPointer(_pointer, _pointerHeld);
+        foreach (Key key in Enum.GetValues<Key>())
+            if (key != Key.None) Engine.Input.SetKey(key, _keys.Contains(key));
+        int before = _errors.Count;
+        Engine.Step(FrameTime);
+        if (FailOnComponentError && _errors.Count > before)
+            throw new InvalidOperationException("A component threw during the frame: " + _errors[before].Message, _errors[before]);
+    }
+
+    // ------------------------------------------------ scripted input
+
+    public Vector2 PointerPosition => _pointer;
+
+    public void MovePointer(Vector2 position) => _pointer = position;
+    public void MovePointer(float x, float y) => _pointer = new Vector2(x, y);
+
+    /// <summary>Presses at a point; the press is seen on the next stepped frame.</summary>
+    public void PointerDown(float x, float y)
+    {
+        _pointer = new Vector2(x, y);
+        _pointerHeld = true;
+    }
+
+    public void PointerUp() => _pointerHeld = false;
+
+    /// <summary>Press, move in equal steps over <paramref name="frames"/> frames, optionally release.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames, bool release = true)
+    {
+        PointerDown(from.X, from.Y);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            _pointer = Vector2.Lerp(from, to, i / (float)frames);
+            Step();
+        }
+        if (release)
+        {
+            PointerUp();
+            Step();
+        }
+    }
+
+    /// <summary>Press and release at a point over two frames.</summary>
+    public void Tap(float x, float y)
+    {
+        PointerDown(x, y);
+        Step();
+        PointerUp();
+        Step();
+    }
+
+    public void KeyDown(Key key) => _keys.Add(key);
+    public void KeyUp(Key key) => _keys.Remove(key);
+
+    /// <summary>Press a key for one frame, then release it on the next.</summary>
+    public void PressKey(Key key)
+    {
+        KeyDown(key);
+        Step();
+        KeyUp(key);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        if (_ownedDataFolder is not null && Directory.Exists(_ownedDataFolder))
+        {
+            try { Directory.Delete(_ownedDataFolder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Sniper.Platform.Services;
+
+/// <summary>Writes lines to standard error with their level.</summary>
+public sealed class ConsoleLog : ILog
+{
+    public void Info(string message) => Console.Error.WriteLine("[info] " + message);
+    public void Warning(string message) => Console.Error.WriteLine("[warning] " + message);
+    public void Error(string message) => Console.Error.WriteLine("[error] " + message);
+}

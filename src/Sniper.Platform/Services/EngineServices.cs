@@ -1,0 +1,25 @@
+namespace Sniper.Platform.Services;
+
+/// <summary>What the game asks of the machine it runs on.</summary>
+public sealed class EngineServices
+{
+    /// <summary>The per-user folder where the save file and reports live.</summary>
+    public string DataFolder { get; init; } = DefaultDataFolder();
+    public string PackageId { get; init; } = "com.studio.sniper";
+    public string Version { get; init; } = "1.0.0";
+    public bool IsDevelopmentBuild { get; init; }
+    public ILog Log { get; init; } = new MemoryLog();
+    public IClock Clock { get; init; } = new SystemClock();
+    public GameRandom Random { get; init; } = new();
+    public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
+
+    public void OpenUrl(string url) => UrlOpener.Open(url);
+
+    /// <summary>The operating system's place for per-user application data, with a folder of the game's own.</summary>
+    public static string DefaultDataFolder()
+    {
+        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "Sniper");
+    }
+}

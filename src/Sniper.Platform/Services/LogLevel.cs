@@ -1,0 +1,8 @@
+namespace Sniper.Platform.Services;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
