@@ -1,23 +1,70 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
+using Sniper.Ads;
+using Sniper.Characters;
+using Sniper.Combat;
+using Sniper.Game.Stopgap;
+using Sniper.Hud;
+using Sniper.Platform.Core;
+using Sniper.Platform.Rendering;
 
 namespace Sniper.Game;
 
-/// <summary>The level controller: mirrors the save record while a level runs.</summary>
-public class GameController
+/// <summary>
+/// The level controller on the main camera: loads the record, mirrors it while the level runs, counts the
+/// level's enemies and decides every frame whether the level is won or lost.
+/// </summary>
+public class GameController : Component
 {
-    public static GameController? gameController;
+    public const string MainCameraTag = "MainCamera";
 
+    public Vector3 phiziks = new(0f, -9.8f, 0f);
+    public SceneObject? sheadShotEff;
+    public SceneObject? hero;
+    public bool IsBonusLevel = false;
+    public bool Is3DWalking = false;
+    public float waitToLose = 3f;
+    public float waitToWin = 2f;
+    public int maxHPEnemy = 100;
+    public int damageEnemy = 20;
+    public int BossMaxHPEnemy = 500;
     public int maxHPHero = 100;
     public int damageHero = 80;
+    public SceneObject[] allHeroHadMaterial = [];
+    public SceneObject[] allHeroRiffle = [];
+    public Texture?[] allHeroCloathText = [];
 
+    private float _timeToDamageHero = 3f;
     private float _timeToDamageHeroHelp = 0f;
+    private HeroController? _hc;
     private int _money = 0;
     private int _currLevel = 1;
+    private int _moneyForLevel = 100;
+    private int _tempMoney = 0;
+    private int _headShot = 0;
+    private int _maxLevel = 0;
     private int _levelCountForAds = 0;
+    private int _continueThisLevel = 0;
     private bool _musicEnable = true;
     private bool _vibroEnable = true;
     private float _multiMoney = 0f;
+
+    public static GameController? gameController;
+
+    private int _countAmo = 0;
+    public SceneObject? TargetForWindows;
+    public SceneObject? HatConteiner;
+    private SceneObject? _targetObj;
+    private MainUI? _mainUI;
+    private CameraControll? _camContr;
+    private CameraControllFps? _camFPSContr;
+    private bool _targetDead = false;
+    private bool _civilDead = false;
+    private bool _levelWIN = false;
+    private bool _loseEscape = false;
     private bool setGDPR = false;
+    private bool _isBoss = false;
     private int _countEnemy = 0;
     private int _countKillEnemy = 0;
     private int _bulletRifl = 0;
@@ -29,7 +76,10 @@ public class GameController
     private bool _closeStar = false;
     private bool _doNotShowStar = false;
     private Save? _saveGame;
-
+    private float _timerLevelPlay = 0f;
+    private MaxAds? _ads;
+    public bool pause = false;
+    public AudioPlayer? backGraundMusic;
     public bool adsOff = false;
     public bool isHealUpdateBundle = false;
     public bool isReloadUpdateBundle = false;
@@ -58,9 +108,16 @@ public class GameController
     public string? CurrCostUpdate = "";
     public string? LastCostUpdate = "";
 
-    /// <summary>Where the record lives; the level scene gives it the data folder's store.</summary>
+    /// <summary>Where the record lives: the data folder's save file once the controller is created.</summary>
     public SaveStore? saveStore;
 
+    public int CountAmo { get => _countAmo; set => _countAmo = value; }
+    public bool LoseEscape { get => _loseEscape; set => _loseEscape = value; }
+    public bool TargetDead { get => _targetDead; set => _targetDead = value; }
+    public float TimeToDamageHero { get => _timeToDamageHero; set => _timeToDamageHero = value; }
+    public MainUI? MainUI { get => _mainUI; set => _mainUI = value; }
+    public bool LevelWIN { get => _levelWIN; set => _levelWIN = value; }
+    public bool IsBoss { get => _isBoss; set => _isBoss = value; }
     public int CurrLevel { get => _currLevel; set => _currLevel = value; }
     public int Money { get => _money; set => _money = value; }
     public bool MusicEnable { get => _musicEnable; set => _musicEnable = value; }
@@ -271,6 +328,267 @@ public class GameController
         save.lastCostUpdata = LastCostUpdate;
         save.levelCountForAds = _levelCountForAds;
         saveStore?.Write(save);
+    }
+
+    protected override void OnCreated()
+    {
+        _maxLevel = StaticSetting.MaxLevel;
+        saveStore ??= new SaveStore(Engine.Services.DataFolder, new ClockTimeProvider(Engine.Services.Clock), Engine.Log.Warning);
+        loadGame();
+        gameController = this;
+        _timeToDamageHero = Math.Clamp(_currLevel * -0.1f + 2.5f, 2.4f, 2.5f) + _timeToDamageHeroHelp;
+    }
+
+    protected override void OnStart()
+    {
+        _levelCountForAds += 1;
+        Engine.Module(_ => new LevelGravity()).Gravity = phiziks;
+        SceneObject? soundBack = Engine.Find("soundBack");
+        if (soundBack is not null)
+            backGraundMusic = soundBack.GetComponent<AudioPlayer>();
+
+        _hc = hero?.GetComponent<HeroController>();
+        _mainUI = Engine.FindRequired("Canvas").GetRequiredComponent<MainUI>();
+        SceneObject mainCamera = Engine.FindWithTag(MainCameraTag)
+            ?? throw new MissingSceneObjectException($"The scene has no object tagged '{MainCameraTag}'.");
+        _camContr = mainCamera.GetRequiredComponent<CameraControll>();
+        _camFPSContr = mainCamera.GetRequiredComponent<CameraControllFps>();
+        _ads = mainCamera.GetRequiredComponent<MaxAds>();
+
+        _targetObj = null;
+        StartRoutine(waitAddTargetToScreen());
+        swichHeroAndSkin();
+        setCountEnemyInLevel();
+
+        Engine.Audio.MasterVolume = MusicEnable ? 1f : 0f;
+        playMusic();
+
+        checkLoseThisLevel();
+        if (!StaticSetting.DevMenuEnable)
+        {
+            SceneObject? console = Engine.Find("DevConsole");
+            if (console is not null)
+                Engine.Destroy(console);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        _timerLevelPlay += Time.DeltaTime;
+        chechWinAndLose();
+    }
+
+    public float TimerLevelPlay => _timerLevelPlay;
+    public int HeadShot => _headShot;
+    public int CountEnemy => _countEnemy;
+    public int CountKillEnemy => _countKillEnemy;
+    public SceneObject? TargetObj => _targetObj;
+    internal int ContinueThisLevel => _continueThisLevel;
+
+    public void setCountEnemyInLevel()
+    {
+        SceneNode humans = Engine.FindRequired("Level_stuff").Node.FindRequired("human");
+        foreach (SceneNode child in humans.Children)
+        {
+            Human? human = child.SceneObject.GetComponent<Human>();
+            if (human is null)
+                continue;
+            switch (human.humanBanditType)
+            {
+                case HumanBanditType.civil:
+                case HumanBanditType.target:
+                    break;
+                case HumanBanditType.boss:
+                    _isBoss = true;
+                    break;
+                default:
+                    _countEnemy++;
+                    break;
+            }
+        }
+        _mainUI!.setEnemyTextUI(_countEnemy, _countKillEnemy);
+    }
+
+    public IEnumerator waitAddTargetToScreen()
+    {
+        // One frame, so that every character has set itself up.
+        yield return Wait.Frame;
+        foreach (Human human in Engine.FindObjectsOfType<Human>())
+        {
+            if (human.humanBanditType is not (HumanBanditType.target or HumanBanditType.boss))
+                continue;
+            if (_targetObj is not null)
+                logError("На сцене не может быть 2 врага с типом 'Target'");
+            else
+                _targetObj = human.SceneObject;
+        }
+        if (_targetObj is null)
+        {
+            logError("Нет врага с типом 'Target'");
+            yield break;
+        }
+        copyMeshData();
+    }
+
+    public void copyMeshData()
+    {
+        List<object?> look = _targetObj!.GetRequiredComponent<Human>().getTargetMeshData();
+        var hat = look[0] as SceneObject;
+        var targetMesh = look[1] as SkinnedMeshRenderer;
+        SkinnedMeshRenderer? portrait = TargetForWindows?.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true);
+        if (portrait is not null && targetMesh is not null)
+        {
+            portrait.sharedMesh = targetMesh.sharedMesh;
+            portrait.materials[0].SetTexture("_MainTex", targetMesh.materials[0].GetTexture("_MainTex"));
+        }
+        if (hat is not null && HatConteiner is not null)
+        {
+            foreach (SceneNode child in HatConteiner.Node.Children)
+            {
+                if (child.Name == hat.Name)
+                    child.SceneObject.SetActive(true);
+            }
+        }
+    }
+
+    public void swichHeroAndSkin()
+    {
+        if (IsBonusLevel)
+            return;
+        HeroController hc = _hc ?? hero!.GetRequiredComponent<HeroController>();
+        replaceFirstChild(hc.hat!, allHeroHadMaterial[CurrSkinPers]);
+        SkinnedMeshRenderer clothes = hero!.Node.FindRequired("fbi").SceneObject.GetRequiredComponent<SkinnedMeshRenderer>();
+        clothes.materials[1].SetTexture("_MainTex", allHeroCloathText[CurrSkinPers]);
+        replaceFirstChild(hc.riffle!, allHeroRiffle[CurrSkinRiffle]);
+    }
+
+    private void replaceFirstChild(SceneObject holder, SceneObject template)
+    {
+        if (holder.Node.ChildCount > 0)
+        {
+            Engine.DestroyImmediate(holder.Node.GetChild(0).SceneObject);
+        }
+        SceneObject copy = Engine.Instantiate(template, holder.Node);
+        copy.SetActive(true);
+    }
+
+    public void chechWinAndLose()
+    {
+        bool ended = LevelEnd();
+        if (_targetDead && _countEnemy == _countKillEnemy && !ended)
+        {
+            slowTime();
+            win();
+            return;
+        }
+        if (_civilDead && !ended)
+            lose();
+    }
+
+    /// <summary>The level-end flag of whichever camera controller this level plays with.</summary>
+    public bool LevelEnd() => IsBonusLevel ? _camFPSContr!.LevelEnd : _camContr!.LevelEnd;
+
+    public void enemyIsDead()
+    {
+        _countKillEnemy += 1;
+        _mainUI!.setEnemyTextUI(_countEnemy, _countKillEnemy);
+    }
+
+    public void civilIsDead() => _civilDead = true;
+
+    public void targetIsDead()
+    {
+        _targetDead = true;
+        _mainUI!.setTargetDeadUI();
+    }
+
+    public void sheadShot(Vector3 pos)
+    {
+        sheadShotEff!.Node.Position = pos;
+        sheadShotEff.GetComponent<ParticleEffect>()?.Play();
+        _headShot += 1;
+    }
+
+    public void AttamptEnemy()
+    {
+        foreach (Human human in Engine.FindObjectsOfType<Human>())
+            human.attemptStart();
+        _mainUI!.hideSkipBtn();
+    }
+
+    public int getWorldId() => worldIdOf(Engine.Scenes.ActiveSceneName);
+
+    /// <summary>
+    /// Level won. For now only the decision itself (once, and the camera controller told); the reward, the
+    /// level step and the report come with the outcome screens.
+    /// </summary>
+    public void win()
+    {
+        if (_levelWIN)
+            return;
+        _timeToDamageHeroHelp = 0f;
+        _levelWIN = true;
+        if (IsBonusLevel)
+            _camFPSContr!.levelWin(_moneyForLevel, _tempMoney);
+        else
+            _camContr!.levelWin(_moneyForLevel, _tempMoney);
+    }
+
+    /// <summary>Level lost. For now only the decision and the camera controller told; the lose window comes later.</summary>
+    public void lose()
+    {
+        if (_levelWIN)
+            return;
+        if (IsBonusLevel)
+            _camFPSContr!.levelLose();
+        else
+            _camContr!.levelLose();
+    }
+
+    /// <summary>Half-speed time for one second of game time.</summary>
+    public void slowTime()
+    {
+        Time.TimeScale = 0.5f;
+        StartRoutine(restoreTime());
+    }
+
+    private IEnumerator restoreTime()
+    {
+        yield return Wait.Seconds(1f);
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>On a retry of a lost level, offers the skip button once a rewarded advert is loaded.</summary>
+    public void checkLoseThisLevel()
+    {
+        if (Engine.Find("loseThisLevel") is null)
+            return;
+        if (_ads!.getIsLoadRevard())
+            _mainUI!.showSkipBtn();
+        else
+            StartRoutine(retryCheckLoseThisLevel());
+    }
+
+    private IEnumerator retryCheckLoseThisLevel()
+    {
+        yield return Wait.Seconds(2f);
+        checkLoseThisLevel();
+    }
+
+    /// <summary>Sets the music player's volume to the master volume and resumes it if it is not playing.</summary>
+    public void playMusic()
+    {
+        if (backGraundMusic is null)
+            return;
+        backGraundMusic.volume = Engine.Audio.MasterVolume;
+        backGraundMusic.isPlaying = true;
+    }
+
+    // Content errors of the level go to the log in development builds only.
+    private void logError(string message)
+    {
+        if (Engine.Services.IsDevelopmentBuild)
+            Engine.Log.Error(message);
     }
 
     public int getProcentProgress()
