@@ -78,6 +78,7 @@ public class GameController : Component
     private Save? _saveGame;
     private float _timerLevelPlay = 0f;
     private MaxAds? _ads;
+    private IStatisticsClient? _statistics;
     public bool pause = false;
     public AudioPlayer? backGraundMusic;
     public bool adsOff = false;
@@ -336,6 +337,7 @@ public class GameController : Component
         saveStore ??= new SaveStore(Engine.Services.DataFolder, new ClockTimeProvider(Engine.Services.Clock), Engine.Log.Warning);
         loadGame();
         gameController = this;
+        _statistics = LocalStatisticsClient.Shared(Engine);
         _timeToDamageHero = Math.Clamp(_currLevel * -0.1f + 2.5f, 2.4f, 2.5f) + _timeToDamageHeroHelp;
     }
 
@@ -362,6 +364,9 @@ public class GameController : Component
 
         Engine.Audio.MasterVolume = MusicEnable ? 1f : 0f;
         playMusic();
+
+        SendEvent("level_start", new LevelEventParameters(this).Common().Values, false);
+        SendEvent("technical", technicalParams(LevelEventParameters.text(_currLevel) + "_startLevel"), true);
 
         checkLoseThisLevel();
         if (!StaticSetting.DevMenuEnable)
@@ -583,6 +588,50 @@ public class GameController : Component
         backGraundMusic.volume = Engine.Audio.MasterVolume;
         backGraundMusic.isPlaying = true;
     }
+
+    /// <summary>Pauses the music player if it is playing.</summary>
+    public void stopMusic()
+    {
+        if (backGraundMusic is null || !backGraundMusic.isPlaying)
+            return;
+        backGraundMusic.isPlaying = false;
+    }
+
+    /// <summary>
+    /// Reports one event to the statistics client; <paramref name="isLevelSend"/> sends its buffer at once.
+    /// Nothing the client, the log or the parameters throw reaches the caller: the event is lost and one line says why.
+    /// </summary>
+    public void SendEvent(string event_name, OrderedDictionary<string, string>? dict, bool isLevelSend)
+    {
+        try
+        {
+            if (dict is not null)
+            {
+                foreach (var (key, value) in dict)
+                    MyDebug.Log(Engine, "event: " + event_name + " - " + "[" + key + ", " + value + "]");
+                _statistics!.ReportEvent(event_name, dict);
+            }
+            else
+            {
+                _statistics!.ReportEvent(event_name);
+            }
+            if (isLevelSend)
+                _statistics.SendEventsBuffer();
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Error(StatisticsErrorPrefix + e);
+        }
+    }
+
+    public const string StatisticsErrorPrefix = "Local statistics client: ";
+
+    /// <summary>Parameters of a "technical" step report.</summary>
+    public OrderedDictionary<string, string> technicalParams(string stepName) => new()
+    {
+        ["step_name"] = stepName,
+        ["first_start"] = _currLevel == 1 ? "1" : "0",
+    };
 
     // Content errors of the level go to the log in development builds only.
     private void logError(string message)

@@ -4,6 +4,7 @@ using Sniper.Content;
 using Sniper.Game;
 using Sniper.Hud;
 using Sniper.Platform.Hosting;
+using Sniper.Platform.Services;
 
 namespace Sniper.Tests.Levels;
 
@@ -11,7 +12,14 @@ namespace Sniper.Tests.Levels;
 public sealed class LevelFixture : IDisposable
 {
     public LevelFixture(string sceneName, params LevelCharacter[] characters)
+        : this(sceneName, null, characters)
     {
+    }
+
+    /// <summary>With services of the test's own (a release build, a data folder of its own).</summary>
+    public LevelFixture(string sceneName, EngineServices? services, params LevelCharacter[] characters)
+    {
+        Host = new HeadlessHost(services);
         StaticSetting.DevMenuEnable = false;
         GameController.gameController = null;
         SceneName = sceneName;
@@ -19,7 +27,7 @@ public sealed class LevelFixture : IDisposable
         Host.Engine.Scenes.Register(sceneName, e => { Builder.Build(e); });
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
     public string SceneName { get; }
     public LevelSceneBuilder Builder { get; set; }
     public GameController Gc => GameController.gameController!;

@@ -1,0 +1,32 @@
+namespace Sniper.Game;
+
+/// <summary>Prints the events a session reported, one per line, from the analytics file. It only reads.</summary>
+public static class EventLogPrinter
+{
+    /// <summary>0 when every line was an event; 1 when the file is missing or a line could not be read (those are named).</summary>
+    public static int Print(string path, TextWriter output, TextWriter error)
+    {
+        if (!File.Exists(path))
+        {
+            error.WriteLine($"No events have been reported yet: '{path}' does not exist.");
+            return 1;
+        }
+        int bad = 0;
+        int number = 0;
+        foreach (string line in File.ReadLines(path))
+        {
+            number++;
+            if (line.Length == 0)
+                continue;
+            var (reported, why) = ReportedEvent.Parse(line);
+            if (reported is null)
+            {
+                bad++;
+                error.WriteLine($"{path}:{number}: skipped, {why}");
+                continue;
+            }
+            output.WriteLine(reported.ToString());
+        }
+        return bad == 0 ? 0 : 1;
+    }
+}
