@@ -2,7 +2,9 @@ using Sniper.Ads;
 using Sniper.Characters;
 using Sniper.Combat;
 using Sniper.Game;
+using Sniper.Content.Sounds;
 using Sniper.Game.Stopgap;
+using Sniper.Platform.Audio;
 using Sniper.Hud;
 using Sniper.Platform.Core;
 using Sniper.Platform.Rendering;
@@ -12,7 +14,8 @@ namespace Sniper.Content;
 /// <summary>
 /// Builds the objects every level scene has: "Canvas" with the HUD and "DevConsole" beside it, the main camera
 /// with the controller and its companions, the hero tagged "Player" with its hat, rifle and clothes,
-/// "Level_stuff"/"human" with the characters, the target portrait, and optionally "soundBack".
+/// "Level_stuff"/"human" with the characters, the target portrait, the sound player "SoundControll", and
+/// optionally "soundBack" (a level opened without the start scene has no music of its own otherwise).
 /// Level data adds scenery and props on top.
 /// </summary>
 public sealed class LevelSceneBuilder
@@ -59,8 +62,10 @@ public sealed class LevelSceneBuilder
         for (int i = 0; i < SkinCount; i++)
             engine.CreateObject("hat_" + i, gc.HatConteiner.Node).SetActive(false);
 
+        GameSounds.Register(engine);
+        engine.CreateObject("SoundControll").AddComponent<SoundControll>();
         if (WithBackgroundMusic)
-            engine.CreateObject("soundBack").AddComponent<AudioPlayer>();
+            AddMusicPlayer(engine.CreateObject("soundBack"));
 
         SceneObject stuff = engine.CreateObject("Level_stuff");
         SceneObject humans = engine.CreateObject("human", stuff.Node);
@@ -68,6 +73,15 @@ public sealed class LevelSceneBuilder
         foreach (LevelCharacter character in Characters)
             BuildCharacter(engine, humans, character, hat++ % SkinCount);
         return gc;
+    }
+
+    /// <summary>The looping background track on <paramref name="holder"/>, not yet started.</summary>
+    public static AudioPlayer AddMusicPlayer(SceneObject holder)
+    {
+        AudioPlayer music = holder.AddComponent<AudioPlayer>();
+        music.Clip = holder.Engine.Resources.LoadRequired<AudioClip>(SoundBank.MusicPath);
+        music.Loop = true;
+        return music;
     }
 
     private static SceneObject[] Templates(Engine engine, SceneObject holder, string prefix) =>

@@ -5,7 +5,9 @@ using Sniper.Ads;
 using Sniper.Characters;
 using Sniper.Combat;
 using Sniper.Game.Stopgap;
+using Sniper.Platform.Sdk;
 using Sniper.Hud;
+using Sniper.Platform.Audio;
 using Sniper.Platform.Core;
 using Sniper.Platform.Rendering;
 
@@ -585,16 +587,19 @@ public class GameController : Component
     {
         if (backGraundMusic is null)
             return;
-        backGraundMusic.volume = Engine.Audio.MasterVolume;
-        backGraundMusic.isPlaying = true;
+        backGraundMusic.Volume = Engine.Audio.MasterVolume;
+        if (backGraundMusic.IsPaused)
+            backGraundMusic.UnPause();
+        else if (!backGraundMusic.IsPlaying)
+            backGraundMusic.Play();
     }
 
     /// <summary>Pauses the music player if it is playing.</summary>
     public void stopMusic()
     {
-        if (backGraundMusic is null || !backGraundMusic.isPlaying)
+        if (backGraundMusic is null || !backGraundMusic.IsPlaying)
             return;
-        backGraundMusic.isPlaying = false;
+        backGraundMusic.Pause();
     }
 
     /// <summary>
@@ -616,7 +621,7 @@ public class GameController : Component
                 _statistics!.ReportEvent(event_name);
             }
             if (isLevelSend)
-                _statistics.SendEventsBuffer();
+                _statistics.SendBuffer();
         }
         catch (Exception e)
         {

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Sniper.Game.Stopgap;
+using Sniper.Platform.Sdk;
 using Sniper.Platform.Core;
 using Sniper.Platform.Services;
 
@@ -41,7 +41,7 @@ public sealed class LocalStatisticsClient : IStatisticsClient
     public void ReportEvent(string eventName, IEnumerable<KeyValuePair<string, string>> parameters) =>
         _queue.Add(ToJson(eventName, parameters, _clock.UtcNow));
 
-    public void SendEventsBuffer()
+    public void SendBuffer()
     {
         if (_queue.Count == 0)
             return;

@@ -25,7 +25,7 @@ public sealed class EventLogPrinterTests : IDisposable
         var client = new LocalStatisticsClient(_folder, new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)));
         client.ReportEvent("technical", [new("step_name", "1_startLevel"), new("first_start", "1")]);
         client.ReportEvent("ping");
-        client.SendEventsBuffer();
+        client.SendBuffer();
 
         var (code, output, error) = Print();
 

@@ -23,9 +23,9 @@ public sealed class LocalStatisticsClientTests : IDisposable
         client.ReportEvent("ping");
         Assert.False(File.Exists(FilePath));
 
-        client.SendEventsBuffer();
+        client.SendBuffer();
         client.ReportEvent("late");
-        client.SendEventsBuffer();
+        client.SendBuffer();
 
         string[] lines = File.ReadAllLines(FilePath);
         Assert.Equal(
@@ -44,18 +44,18 @@ public sealed class LocalStatisticsClientTests : IDisposable
     {
         var client = new LocalStatisticsClient(_folder, _clock);
         client.ReportEvent("first");
-        client.SendEventsBuffer();
+        client.SendBuffer();
         File.Move(FilePath, FilePath + ".kept");
         Directory.CreateDirectory(FilePath); // a folder where the file should be: every write fails
 
         client.ReportEvent("lost");
-        var failure = Assert.Throws<IOException>(client.SendEventsBuffer);
+        var failure = Assert.Throws<IOException>(client.SendBuffer);
         Assert.Contains("1 event(s)", failure.Message);
 
         Directory.Delete(FilePath);
         File.Move(FilePath + ".kept", FilePath);
         client.ReportEvent("after");
-        client.SendEventsBuffer();
+        client.SendBuffer();
         Assert.Equal(["first", "after"], ReportedEvent.ReadAll(FilePath).Select(e => e.Name));
     }
 

@@ -1,7 +1,7 @@
 using Sniper.Characters;
 using Sniper.Content;
 using Sniper.Game;
-using Sniper.Game.Stopgap;
+using Sniper.Platform.Sdk;
 using Sniper.Platform.Services;
 using Sniper.Tests.Levels;
 
@@ -14,8 +14,6 @@ public class SendEventTests
         var level = new LevelFixture("level_7", new LevelCharacter("target", HumanBanditType.target));
         level.Host.Engine.Module<IStatisticsClient>(_ => client);
         level.Start();
-        client.Calls.Clear();
-        client.Reported.Clear();
         level.Host.Log!.Clear();
         return level;
     }
@@ -28,8 +26,10 @@ public class SendEventTests
 
         level.Gc.SendEvent("rate_us", new() { ["result"] = "5", ["level_number"] = "7" }, false);
 
-        Assert.Equal(["report rate_us"], client.Calls);
-        Assert.Equal([new("result", "5"), new("level_number", "7")], client.Reported[0].Parameters!);
+        var reported = client.Events[^1];
+        Assert.Equal("rate_us", reported.Name);
+        Assert.Equal([new("result", "5"), new("level_number", "7")], reported.Parameters!);
+        Assert.Equal(1, client.SendCalls); // only the level start's step report sent the buffer
         Assert.Equal(["event: rate_us - [result, 5]", "event: rate_us - [level_number, 7]"],
             level.Host.Log!.Lines.Select(l => l.Message));
     }
@@ -42,8 +42,8 @@ public class SendEventTests
 
         level.Gc.SendEvent("ping", null, false);
 
-        Assert.Equal(["report ping"], client.Calls);
-        Assert.Null(client.Reported[0].Parameters);
+        Assert.Equal("ping", client.Events[^1].Name);
+        Assert.Null(client.Events[^1].Parameters);
         Assert.Empty(level.Host.Log!.Lines);
     }
 
@@ -57,7 +57,9 @@ public class SendEventTests
 
         level.Gc.SendEvent("technical", level.Gc.technicalParams("7_endLevel"), isLevelSend);
 
-        Assert.Equal(isLevelSend ? ["report technical", "send"] : ["report technical"], client.Calls);
+        Assert.Equal("7_endLevel", client.Events[^1]["step_name"]);
+        Assert.Equal(isLevelSend ? 2 : 1, client.SendCalls);
+        Assert.Equal(isLevelSend ? client.Events.Count : client.Events.Count - 1, client.SentCount);
     }
 
     [Theory]
@@ -65,14 +67,16 @@ public class SendEventTests
     [InlineData(false)]
     public void A_client_that_throws_costs_one_error_line_and_no_flush(bool withParameters)
     {
-        var client = new RecordingStatisticsClient { ThrowOnReport = new InvalidOperationException("service down") };
+        var client = new RecordingStatisticsClient();
         using var level = StartedLevel(client);
+        client.ReportFailure = new InvalidOperationException("service down");
+        int events = client.Events.Count;
 
         var exception = Record.Exception(() =>
             level.Gc.SendEvent("technical", withParameters ? level.Gc.technicalParams("7_endLevel") : null, true));
 
         Assert.Null(exception);
-        Assert.Equal(["report technical"], client.Calls);
+        Assert.Equal((events, 1), (client.Events.Count, client.SendCalls));
         string error = Assert.Single(level.Host.Log!.Errors);
         Assert.StartsWith(GameController.StatisticsErrorPrefix + "System.InvalidOperationException: service down", error);
         level.Host.Step();
@@ -93,7 +97,7 @@ public class SendEventTests
         level.Gc.SendEvent("rate_us", new() { ["result"] = "5" }, false);
         Assert.Empty(log.Lines);
 
-        client.ThrowOnReport = new IOException("disk");
+        client.ReportFailure = new IOException("disk");
         level.Gc.SendEvent("rate_us", new() { ["result"] = "5" }, false);
         Assert.Single(log.Errors);
         Directory.Delete(services.DataFolder, recursive: true);

@@ -3,6 +3,7 @@ using Sniper.Characters;
 using Sniper.Content;
 using Sniper.Game;
 using Sniper.Game.Stopgap;
+using Sniper.Platform.Audio;
 using Sniper.Platform.Core;
 using static Sniper.Characters.HumanBanditType;
 
@@ -139,7 +140,7 @@ public class GameControllerLevelTests
 
         Assert.Equal(volume, level.Host.Engine.Audio.MasterVolume);
         AudioPlayer music = level.Host.Engine.FindRequired("soundBack").GetRequiredComponent<AudioPlayer>();
-        Assert.Equal((volume, true), (music.volume, music.isPlaying));
+        Assert.Equal((volume, true), (music.Volume, music.IsPlaying));
     }
 
     [Fact]

@@ -1,0 +1,117 @@
+using System.Collections;
+using Sniper.Platform.Audio;
+using Sniper.Platform.Core;
+
+namespace Sniper.Game;
+
+/// <summary>
+/// Plays the game's sound effects by resource path: each call gets a one-shot player of its own, flat at a
+/// volume or positional at a scene object, which removes itself when the clip has played.
+/// </summary>
+public class SoundControll : Component
+{
+    public static SoundControll? sound;
+
+    /// <summary>Master volume set when the component is created; the level controller applies the saved setting later.</summary>
+    public float volume = 1f;
+
+    private readonly Dictionary<string, AudioClip> _allSound = new();
+
+    /// <summary>Clips loaded when the component is created, in this order, so that the first shot does not stall.</summary>
+    public static readonly string[] PreloadedPaths =
+    [
+        "sound/Hero_riffle/Riffle_Shoot",
+        "sound/Hero_riffle/Riffle_Reload_after_shoot",
+        "sound/Enemy_pistol/Enemy_revolver_1",
+        "sound/Enemy_pistol/Enemy_revolver_2",
+        "sound/Enemy_riffle/Enemy_rifle_1",
+        "sound/Enemy_riffle/Enemy_rifle_2",
+        "sound/Impact_walls/bullet_impact_1",
+        "sound/Impact_walls/bullet_impact_2",
+        "sound/Impact_walls/bullet_impact_3",
+        "sound/Impact_walls/bullet_impact_4",
+        "sound/Explosions/explosion-1",
+        "sound/Explosions/explosion-2",
+        "sound/Explosions/explosion-3",
+    ];
+
+    /// <summary>The cached paths in the order they were cached.</summary>
+    public IEnumerable<string> CachedPaths => _allSound.Keys;
+
+    protected override void OnCreated()
+    {
+        sound = this;
+        Engine.Audio.MasterVolume = volume;
+        foreach (string path in PreloadedPaths)
+            cache(path);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (sound == this)
+            sound = null;
+    }
+
+    public AudioClip? getClip(string name) => _allSound.GetValueOrDefault(name);
+
+    /// <summary>
+    /// Plays the clip at <paramref name="names"/> after <paramref name="timeWait"/> seconds of game time (0 for now):
+    /// at <paramref name="target"/> as a positional sound at full volume, or flat at volume <paramref name="val"/>.
+    /// A path with no sound plays nothing.
+    /// </summary>
+    public void playSound(string names, float val, float timeWait, SceneObject? target)
+    {
+        AudioClip? clip = getClip(names) ?? cache(names);
+        if (clip is null)
+            return;
+        SceneObject host = target ?? SceneObject;
+        AudioPlayer player = host.AddComponent<AudioPlayer>();
+        if (timeWait > 0f)
+            StartRoutine(playLater(player, clip, val, target is not null, timeWait));
+        else
+            play(player, clip, val, target is not null);
+    }
+
+    private AudioClip? cache(string path)
+    {
+        AudioClip? clip = Engine.Audio.LoadClip(path);
+        if (clip is not null)
+            _allSound[path] = clip;
+        return clip;
+    }
+
+    private IEnumerator playLater(AudioPlayer player, AudioClip clip, float val, bool positional, float timeWait)
+    {
+        yield return Wait.Seconds(timeWait);
+        if (!player.IsDestroyed)
+            play(player, clip, val, positional);
+    }
+
+    private void play(AudioPlayer player, AudioClip clip, float val, bool positional)
+    {
+        player.Clip = clip;
+        player.Loop = false;
+        if (positional)
+        {
+            player.SpatialBlend = 1f;
+            player.MinDistance = 1f;
+            player.MaxDistance = 100f;
+            player.Volume = 1f;
+        }
+        else
+        {
+            player.SpatialBlend = 0f;
+            player.Volume = val;
+        }
+        player.Play();
+        // Sound runs on real time, so the player goes when its clip has really ended.
+        StartRoutine(removeAfter(player, clip.Length));
+    }
+
+    private IEnumerator removeAfter(AudioPlayer player, float seconds)
+    {
+        yield return Wait.RealSeconds(seconds);
+        if (!player.IsDestroyed)
+            Engine.Destroy(player);
+    }
+}
