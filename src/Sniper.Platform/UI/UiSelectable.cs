@@ -13,6 +13,9 @@ public abstract class UiSelectable : Component, IUiPointerHandler
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The control's rectangle (content gives every control one).</summary>
+    public UiRect Rect => GetRequiredComponent<UiRect>();
+
     /// <summary>The graphic its state tints; the graphic on its own object when none is given.</summary>
     public UiGraphic? TargetGraphic
     {
