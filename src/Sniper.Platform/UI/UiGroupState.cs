@@ -8,7 +8,8 @@ internal readonly record struct UiGroupState(float Alpha, bool Interactable, boo
     public static readonly UiGroupState None = new(1f, true, true);
 
     /// <summary>True when a graphic under this state may take the pointer.</summary>
-    public bool Hittable => Interactable && BlocksRaycasts;
+    // A non-interactable group still catches the pointer; only its controls stop reacting.
+    public bool Hittable => BlocksRaycasts;
 
     public UiGroupState Apply(SceneObject obj)
     {

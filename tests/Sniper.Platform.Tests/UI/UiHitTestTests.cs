@@ -64,9 +64,12 @@ public class UiHitTestTests
         Assert.Equal(["Below"], clicks);
         Assert.NotNull(label);
 
+        // A group that is not interactable still covers what lies below it.
         group.BlocksRaycasts = true;
         group.Interactable = false;
-        Assert.Equal("Below", host.Engine.Ui.Raycast(new Vector2(540, 960))!.Name);
+        Assert.Same(window, host.Engine.Ui.Raycast(new Vector2(540, 960)));
+        host.Tap(540, 960);
+        Assert.Equal(["Below"], clicks);
 
         group.Interactable = true;
         Assert.Same(window, host.Engine.Ui.Raycast(new Vector2(540, 960)));
