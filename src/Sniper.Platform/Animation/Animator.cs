@@ -213,11 +213,14 @@ public sealed class Animator : Component
         }
     }
 
-    /// <summary>False when the event left this state (played another, disabled or destroyed the animator).</summary>
+    /// <summary>
+    /// False when the event left this state (played another, disabled or destroyed the animator). A pause
+    /// (speed 0) does not stop the rest: the clip has already passed their moments.
+    /// </summary>
     private bool Fire(AnimationClip clip, AnimationEvent e, int serial)
     {
         AnimationSystem.Of(Engine).Dispatch(this, clip, e);
-        return serial == _entrySerial && IsActiveAndEnabled && Speed > 0;
+        return serial == _entrySerial && IsActiveAndEnabled;
     }
 
     private AnimatorState RequireState(string stateName) =>

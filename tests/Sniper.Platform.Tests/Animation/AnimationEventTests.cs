@@ -128,6 +128,17 @@ public class AnimationEventTests
     }
 
     [Fact]
+    public void An_event_that_pauses_the_animator_lets_the_rest_of_its_frame_fire_and_then_freezes()
+    {
+        var clip = new AnimationClip("shot", 1f).Event(0.11f, "shotEnd").Event(0.11f, "middle").Event(0.5f, "end");
+        using var rig = new AnimatorRig(AnimatorRig.Playing(clip));
+        rig.Journal.OnEvent = name => { if (name == "shotEnd") rig.Animator.Speed = 0f; };
+        rig.Step(60);
+
+        Assert.Equal(new[] { "shotEnd@7", "middle@7" }, rig.Journal.Entries);
+    }
+
+    [Fact]
     public void Entering_a_state_again_fires_its_start_event_again()
     {
         var c = new AnimatorController();
