@@ -16,7 +16,7 @@ public class DontDestroy : Component
 
     protected override void OnCreated()
     {
-        saveStore ??= new SaveStore(Engine.Services.DataFolder, new ClockTimeProvider(Engine.Services.Clock), Engine.Log.Warning);
+        saveStore ??= SaveStores.InDataFolder(Engine);
         Save save = saveStore.Peek();
         AudioPlayer music = GetRequiredComponent<AudioPlayer>();
         if (save.musucEnable)

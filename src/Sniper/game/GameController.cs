@@ -336,7 +336,7 @@ public class GameController : Component
     protected override void OnCreated()
     {
         _maxLevel = StaticSetting.MaxLevel;
-        saveStore ??= new SaveStore(Engine.Services.DataFolder, new ClockTimeProvider(Engine.Services.Clock), Engine.Log.Warning);
+        saveStore ??= SaveStores.InDataFolder(Engine);
         loadGame();
         gameController = this;
         _statistics = LocalStatisticsClient.Shared(Engine);

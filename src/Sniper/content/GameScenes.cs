@@ -1,0 +1,22 @@
+using Sniper.Content.Sounds;
+using Sniper.Game;
+using Sniper.Platform.Core;
+
+namespace Sniper.Content;
+
+/// <summary>Every scene of the game, registered with an engine: the start scene first (build index 0), then the 75 level scenes.</summary>
+public static class GameScenes
+{
+    public const string StartScene = "start";
+
+    public static void Register(Engine engine)
+    {
+        GameSounds.Register(engine);
+        engine.Scenes.Register(StartScene, StartSceneBuilder.Build);
+        for (int n = 1; n <= StaticSetting.MaxLevel; n++)
+        {
+            string name = StaticSetting.getLevelName(n);
+            engine.Scenes.Register(name, e => PlaceholderLevel.Build(e, name));
+        }
+    }
+}
