@@ -145,17 +145,8 @@ public static class Primitives
         var b = new MeshBuilder();
         b.Face(new Vector3(0, -h.Y, 0), -Vector3.UnitY, -Vector3.UnitZ, h.X, h.Z, Vector2.One);
         b.Face(new Vector3(0, 0, h.Z), Vector3.UnitZ, Vector3.UnitY, h.X, h.Y, Vector2.One);
-        var slopeUp = Vector3.Normalize(new Vector3(0, size.Y, size.Z));
-        var slopeNormal = Vector3.Normalize(new Vector3(0, size.Z, -size.Y));
-        b.Face(Vector3.Zero, slopeNormal, slopeUp, h.X, new Vector2(size.Y, size.Z).Length() * 0.5f, Vector2.One);
-        foreach (float x in new[] { h.X, -h.X })
-        {
-            var front = new Vector3(x, -h.Y, -h.Z);
-            var back = new Vector3(x, -h.Y, h.Z);
-            var top = new Vector3(x, h.Y, h.Z);
-            if (x > 0) b.FlatTriangle(front, top, back, Vector2.Zero, Vector2.One, new Vector2(1, 0));
-            else b.FlatTriangle(back, top, front, Vector2.Zero, new Vector2(0, 1), new Vector2(1, 0));
-        }
+        Slope(b, h, bottomZ: -h.Z, topZ: h.Z);
+        TriangularEnds(b, h, topZ: h.Z);
         return b.ToMesh("Wedge");
     }
 
@@ -166,18 +157,34 @@ public static class Primitives
         var h = size * 0.5f;
         var b = new MeshBuilder();
         b.Face(new Vector3(0, -h.Y, 0), -Vector3.UnitY, -Vector3.UnitZ, h.X, h.Z, Vector2.One);
-        float slopeHalf = new Vector2(size.Y, h.Z).Length() * 0.5f;
-        b.Face(new Vector3(0, 0, -h.Z * 0.5f), Vector3.Normalize(new Vector3(0, h.Z, -size.Y)), Vector3.Normalize(new Vector3(0, size.Y, h.Z)), h.X, slopeHalf, Vector2.One);
-        b.Face(new Vector3(0, 0, h.Z * 0.5f), Vector3.Normalize(new Vector3(0, h.Z, size.Y)), Vector3.Normalize(new Vector3(0, size.Y, -h.Z)), h.X, slopeHalf, Vector2.One);
+        Slope(b, h, bottomZ: -h.Z, topZ: 0f);
+        Slope(b, h, bottomZ: h.Z, topZ: 0f);
+        TriangularEnds(b, h, topZ: 0f);
+        return b.ToMesh("Roof");
+    }
+
+    /// <summary>A slope across the whole width, rising from the bottom at depth bottomZ to the top at depth topZ.</summary>
+    private static void Slope(MeshBuilder b, Vector3 h, float bottomZ, float topZ)
+    {
+        float dz = topZ - bottomZ;
+        var up = Vector3.Normalize(new Vector3(0, 2f * h.Y, dz));
+        var normal = Vector3.Normalize(new Vector3(0, MathF.Abs(dz), -MathF.Sign(dz) * 2f * h.Y));
+        b.Face(new Vector3(0, 0, (bottomZ + topZ) * 0.5f), normal, up, h.X, new Vector2(2f * h.Y, dz).Length() * 0.5f, Vector2.One);
+    }
+
+    /// <summary>The two flat ends at +X and -X of a shape whose top edge runs along X at depth <paramref name="topZ"/>.</summary>
+    private static void TriangularEnds(MeshBuilder b, Vector3 h, float topZ)
+    {
+        float topU = topZ / (2f * h.Z) + 0.5f;
         foreach (float x in new[] { h.X, -h.X })
         {
             var front = new Vector3(x, -h.Y, -h.Z);
             var back = new Vector3(x, -h.Y, h.Z);
-            var ridge = new Vector3(x, h.Y, 0);
-            if (x > 0) b.FlatTriangle(front, ridge, back, Vector2.Zero, new Vector2(0.5f, 1), new Vector2(1, 0));
-            else b.FlatTriangle(back, ridge, front, Vector2.Zero, new Vector2(0.5f, 1), new Vector2(1, 0));
+            var top = new Vector3(x, h.Y, topZ);
+            // Clockwise seen from outside: from +X the front is on the left, from -X on the right.
+            if (x > 0) b.FlatTriangle(front, top, back, Vector2.Zero, new Vector2(topU, 1), new Vector2(1, 0));
+            else b.FlatTriangle(back, top, front, Vector2.Zero, new Vector2(1 - topU, 1), new Vector2(1, 0));
         }
-        return b.ToMesh("Roof");
     }
 
     private static void Cap(MeshBuilder b, float radius, float y, Vector3 normal, int segments)
