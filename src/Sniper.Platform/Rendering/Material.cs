@@ -32,7 +32,7 @@ public sealed class Material : MaterialProperties
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
     public Vector2 MainTextureOffset { get; set; }
 
-    /// <summary>Bumped on every change, for hosts that cache per-material state.</summary>
+    /// <summary>Bumped when a named property (colour, texture, float) changes, for hosts that cache per-material state.</summary>
     public int Version { get; private set; }
 
     public Color Color { get => GetColor(ColorProperty); set => SetColor(ColorProperty, value); }
