@@ -3,6 +3,10 @@ namespace Sniper.Game;
 /// <summary>Prints the events a session reported, one per line, from the analytics file. It only reads.</summary>
 public static class EventLogPrinter
 {
+    /// <summary>The events reported by the game whose data folder is <paramref name="dataFolder"/>.</summary>
+    public static int PrintDataFolder(string dataFolder, TextWriter output, TextWriter error) =>
+        Print(Path.Combine(dataFolder, LocalStatisticsClient.FileName), output, error);
+
     /// <summary>0 when every line was an event; 1 when the file is missing or a line could not be read (those are named).</summary>
     public static int Print(string path, TextWriter output, TextWriter error)
     {

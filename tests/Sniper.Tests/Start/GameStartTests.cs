@@ -1,0 +1,30 @@
+using Sniper.Content;
+using Sniper.Game;
+using Sniper.Platform.Hosting;
+
+namespace Sniper.Tests.Start;
+
+public class GameStartTests
+{
+    [Fact]
+    public void Booting_opens_the_start_scene_and_runs_into_level_1_and_shutdown_writes_what_is_queued()
+    {
+        StaticSetting.DevMenuEnable = false;
+        using var host = new HeadlessHost();
+        GameStart.Boot(host.Engine);
+        host.Step();
+        Assert.Equal(GameScenes.StartScene, host.Engine.Scenes.ActiveSceneName);
+
+        host.StepUntil(() => host.Engine.Scenes.ActiveSceneName == "level_1", 1000);
+        host.Step();
+        GameController.gameController!.SendEvent("result_window", new() { ["result"] = "closed" }, false);
+        GameStart.Shutdown(host.Engine);
+
+        var output = new StringWriter();
+        Assert.Equal(0, EventLogPrinter.PrintDataFolder(host.Engine.Services.DataFolder, output, TextWriter.Null));
+        Assert.Equal(["level_start", "technical", "result_window"],
+            output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split("  ")[1]));
+        GameController.gameController = null;
+        SoundControll.sound = null;
+    }
+}
