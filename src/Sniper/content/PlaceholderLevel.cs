@@ -28,6 +28,7 @@ public static class PlaceholderLevel
         };
         builder.Build(engine);
         yield return 0.5f;
+        PlaceholderScenery.Build(engine, engine.Scenes.IndexOf(sceneName));
         if (engine.Services.IsDevelopmentBuild)
             BuildNotice(engine);
         yield return 0.9f;

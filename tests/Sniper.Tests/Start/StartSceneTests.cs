@@ -150,6 +150,20 @@ public class StartSceneTests
         Assert.True(GameController.gameController!.IsBoss);
     }
 
+    [Fact]
+    public void A_stand_in_level_has_scenery_merged_by_the_static_batcher()
+    {
+        using var f = new StartFixture(Saved(4)).Open();
+        f.RunToLevel();
+
+        var batcher = f.Engine.FindRequired("Scenery/StaticBatching").GetRequiredComponent<RuntimeStaticBatcher>();
+        Assert.Equal(4, batcher.allBounds!.Count);
+        Assert.NotEmpty(batcher.Combined);
+        Assert.All(batcher.meshRenderers!, r => Assert.False(r.Enabled));
+        int sourceVertices = batcher.meshFilters!.Sum(m => m.Mesh!.VertexCount);
+        Assert.Equal(sourceVertices, batcher.Combined.Sum(r => r.GetRequiredComponent<Sniper.Platform.Rendering.MeshFilter>().Mesh!.VertexCount));
+    }
+
     private sealed class RoundedComparer : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-3f;
