@@ -41,7 +41,10 @@ public class SoundControll : Component
     protected override void OnCreated()
     {
         sound = this;
-        Engine.Audio.MasterVolume = volume;
+        // The level's controller, made just before, already knows the sound switch: with sound off this must not
+        // turn the music up for the frame before the controller applies the switch.
+        bool soundOff = GameController.gameController is { IsDestroyed: false, MusicEnable: false };
+        Engine.Audio.MasterVolume = soundOff ? Math.Min(volume, Engine.Audio.MasterVolume) : volume;
         foreach (string path in PreloadedPaths)
             cache(path);
     }

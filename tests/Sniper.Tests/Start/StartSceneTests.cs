@@ -119,6 +119,18 @@ public class StartSceneTests
     }
 
     [Fact]
+    public void With_sound_off_no_frame_of_the_change_to_the_level_is_heard()
+    {
+        using var f = new StartFixture(Saved(3, sound: false)).Open();
+        f.RunToLevel();
+        f.Host.Step(5);
+
+        var music = Assert.Single(f.Backend.VoicesOf(SoundBank.MusicPath));
+        Assert.Equal(0f, music.Gain);
+        Assert.DoesNotContain(f.Backend.Journal, line => line.Contains($"#{music.Id} update gain") && !line.Contains("gain 0 "));
+    }
+
+    [Fact]
     public void With_sound_on_the_music_starts_at_once_and_plays_on_into_the_level()
     {
         using var f = new StartFixture(Saved(2)).Open();
