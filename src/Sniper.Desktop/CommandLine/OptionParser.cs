@@ -14,6 +14,8 @@ public static class OptionParser
         new("--screenshot", "FILE", "write a PNG of the last frame before exiting", SetScreenshot),
         new("--size", "WxH", "size of the window's drawing area, e.g. 720x1280", SetSize),
         new("--uncapped", null, "do not pace frames (for measuring frame rates)", (o, _) => { o.Uncapped = true; return null; }),
+        new(PrintSaveCommand.Flag, "FILE", "print a save file as JSON and exit",
+            (o, v) => { o.Command = new DelegateCommand((output, error) => PrintSaveCommand.Run([PrintSaveCommand.Flag, v], output, error)); return null; }),
         new("--help", null, "print this help", (_, _) => null),
     ];
 

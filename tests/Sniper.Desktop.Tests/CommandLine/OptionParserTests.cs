@@ -93,6 +93,18 @@ public sealed class OptionParserTests : IDisposable
         Assert.Contains(folder, _err.ToString());
     }
 
+    [Fact]
+    public void A_command_replaces_the_window_and_does_not_need_the_data_folder()
+    {
+        string missingSave = Path.Combine(_dataDir, "no-such-save");
+
+        var o = Assert.IsType<DesktopOptions>(OptionParser.Parse(["--print-save", missingSave, "--data-dir", "/proc/self/x"], _out, _err).Options);
+
+        var command = Assert.IsAssignableFrom<IDesktopCommand>(o.Command);
+        Assert.Equal(1, command.Run(_out, _err));
+        Assert.Contains("no-such-save", _err.ToString());
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
