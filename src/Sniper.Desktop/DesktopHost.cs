@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Sniper.Desktop.Audio;
 using Sniper.Desktop.CommandLine;
 using Sniper.Desktop.Text;
 using Sniper.Desktop.Window;
+using Sniper.Platform.Audio;
 using Sniper.Platform.Core;
 using Sniper.Platform.Services;
 
@@ -21,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ILog _log = new ConsoleLog();
     private readonly GameWindow _window = new();
     private FontStack? _font;
+    private RaylibAudioBackend? _audio;
 
     public DesktopHost(DesktopOptions options, Action<Engine> buildFirstScene)
     {
@@ -40,6 +43,8 @@ public sealed class DesktopHost : IDisposable
     {
         _window.Open(_options.Size, "Sniper");
         _font = FontStack.Load(AssetPaths.Fonts, _log);
+        _audio = RaylibAudioBackend.TryOpen(_log);
+        if (_audio is not null) Engine.Audio.Backend = _audio;
         Engine.Screen.Resize(_window.Width, _window.Height);
         _buildFirstScene(Engine);
 
@@ -52,6 +57,7 @@ public sealed class DesktopHost : IDisposable
             _window.HandleFullscreenKey();
             InputFeeder.Feed(Engine, _window.Width, _window.Height);
             Engine.Step(Raylib.GetFrameTime());
+            _audio?.Update();
 
             bool last = _options.Frames is { } n && stats.Frames + 1 >= n;
             Raylib.BeginDrawing();
@@ -79,6 +85,11 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _font?.Dispose();
+        if (_audio is not null)
+        {
+            Engine.Audio.Backend = new SilentAudioBackend();
+            _audio.Dispose();
+        }
         _window.Dispose();
     }
 }
