@@ -1,10 +1,11 @@
+using Sniper.Platform.Tweens;
 using Sniper.Platform.Core;
 using Sniper.Platform.Rendering;
 
 namespace Sniper.Platform.UI;
 
 /// <summary>Something the UI draws over its rectangle; the pointer hits it when it is a raycast target.</summary>
-public abstract class UiGraphic : Component
+public abstract class UiGraphic : Component, IAlphaTarget, IColorTarget
 {
     public Color Color { get; set; } = Color.White;
 

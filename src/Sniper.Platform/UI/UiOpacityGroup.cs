@@ -1,9 +1,10 @@
+using Sniper.Platform.Tweens;
 using Sniper.Platform.Core;
 
 namespace Sniper.Platform.UI;
 
 /// <summary>Fades, disables or lets the pointer through everything under its object (windows fade in with it).</summary>
-public sealed class UiOpacityGroup : Component
+public sealed class UiOpacityGroup : Component, IAlphaTarget
 {
     private float _alpha = 1f;
 
