@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Sniper.Desktop.Audio;
 using Sniper.Desktop.CommandLine;
+using Sniper.Desktop.Drawing;
 using Sniper.Desktop.Text;
 using Sniper.Desktop.Window;
 using Sniper.Platform.Audio;
@@ -24,6 +25,8 @@ public sealed class DesktopHost : IDisposable
     private readonly GameWindow _window = new();
     private FontStack? _font;
     private RaylibAudioBackend? _audio;
+    private TextureCache? _textures;
+    private UiPainter? _ui;
 
     public DesktopHost(DesktopOptions options, Action<Engine> buildFirstScene)
     {
@@ -43,6 +46,8 @@ public sealed class DesktopHost : IDisposable
     {
         _window.Open(_options.Size, "Sniper");
         _font = FontStack.Load(AssetPaths.Fonts, _log);
+        _textures = new TextureCache();
+        _ui = new UiPainter(_font, _textures);
         _audio = RaylibAudioBackend.TryOpen(_log);
         if (_audio is not null) Engine.Audio.Backend = _audio;
         Engine.Screen.Resize(_window.Width, _window.Height);
@@ -77,13 +82,12 @@ public sealed class DesktopHost : IDisposable
     private void DrawFrame()
     {
         Raylib.ClearBackground(new Raylib_cs.Color(30, 36, 44, 255));
-        const string title = "狙击手 Sniper";
-        _font!.Prepare(title);
-        _font.DrawLine(title, new System.Numerics.Vector2(20, 20), 48, Raylib_cs.Color.RayWhite);
+        _ui!.Draw(Engine);
     }
 
     public void Dispose()
     {
+        _textures?.Dispose();
         _font?.Dispose();
         if (_audio is not null)
         {

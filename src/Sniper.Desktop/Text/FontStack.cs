@@ -86,6 +86,10 @@ public sealed class FontStack : IDisposable
         return x;
     }
 
+    /// <summary>Draws one character with its top-left pen position at <paramref name="topLeft"/> (window pixels, +Y down).</summary>
+    public void DrawGlyph(int codepoint, Vector2 topLeft, float size, Raylib_cs.Color color) =>
+        Raylib.DrawTextCodepoint(FontFor(codepoint), codepoint, topLeft, size, color);
+
     public void ReleaseRetired()
     {
         foreach (var face in _faces) face.ReleaseRetired();
@@ -106,7 +110,8 @@ public sealed class FontStack : IDisposable
 
     private Font FontFor(int cp) => FaceFor(cp)?.Font ?? (_faces.Count > 0 ? _faces[0].Font : Raylib.GetFontDefault());
 
-    private unsafe float Advance(int cp, float size)
+    /// <summary>How far the pen moves after <paramref name="cp"/> at <paramref name="size"/> pixels.</summary>
+    public unsafe float Advance(int cp, float size)
     {
         var font = FontFor(cp);
         int index = Raylib.GetGlyphIndex(font, cp);
