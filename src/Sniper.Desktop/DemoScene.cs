@@ -1,5 +1,7 @@
+using System.Numerics;
 using Sniper.Desktop.Demo;
 using Sniper.Platform.Core;
+using Sniper.Platform.UI;
 
 namespace Sniper.Desktop;
 
@@ -8,6 +10,12 @@ public static class DemoScene
 {
     public static void Build(Engine engine)
     {
-        engine.Build(() => DemoUi.Build(engine));
+        engine.Build(() =>
+        {
+            var world = DemoWorld.Build(engine);
+            var canvas = DemoUi.Build(engine);
+            DemoUi.AddPortrait(canvas, world.Portrait);
+            engine.CreateObject("Demo").AddComponent(new DemoAnimator { FadingCrate = world.FadingCrate, MainCamera = world.Main });
+        });
     }
 }

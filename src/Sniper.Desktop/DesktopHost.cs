@@ -3,6 +3,7 @@ using Raylib_cs;
 using Sniper.Desktop.Audio;
 using Sniper.Desktop.CommandLine;
 using Sniper.Desktop.Drawing;
+using Sniper.Desktop.Rendering;
 using Sniper.Desktop.Text;
 using Sniper.Desktop.Window;
 using Sniper.Platform.Audio;
@@ -27,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private RaylibAudioBackend? _audio;
     private TextureCache? _textures;
     private UiPainter? _ui;
+    private SceneRenderer? _scene;
 
     public DesktopHost(DesktopOptions options, Action<Engine> buildFirstScene)
     {
@@ -48,6 +50,7 @@ public sealed class DesktopHost : IDisposable
         _font = FontStack.Load(AssetPaths.Fonts, _log);
         _textures = new TextureCache();
         _ui = new UiPainter(_font, _textures);
+        _scene = new SceneRenderer(_textures, _font);
         _audio = RaylibAudioBackend.TryOpen(_log);
         if (_audio is not null) Engine.Audio.Backend = _audio;
         Engine.Screen.Resize(_window.Width, _window.Height);
@@ -82,11 +85,13 @@ public sealed class DesktopHost : IDisposable
     private void DrawFrame()
     {
         Raylib.ClearBackground(new Raylib_cs.Color(30, 36, 44, 255));
+        _scene!.Render(Engine);
         _ui!.Draw(Engine);
     }
 
     public void Dispose()
     {
+        _scene?.Dispose();
         _textures?.Dispose();
         _font?.Dispose();
         if (_audio is not null)

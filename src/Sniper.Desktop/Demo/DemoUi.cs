@@ -24,6 +24,7 @@ public static class DemoUi
             offset: new(440, 0), size: new(320, 50), anchor: new(0, 0.5f));
 
         var ring = Image(root, "ReloadRing", new(1, 1), new(1, 1), new(-130, -300), new(140, 140), new Color(1f, 0.8f, 0.25f, 0.9f));
+        ring.Texture = DemoTextures.Ring();
         ring.FillMethod = UiFillMethod.Radial360;
         ring.FillOrigin = UiFillOrigin.Top;
         Text(ring.Node, "Ammo", "5", 56, UiTextAnchor.MiddleCenter, Color.White).Rect.Stretch();
@@ -43,6 +44,14 @@ public static class DemoUi
 
         canvas.SceneObject.AddComponent(new DemoHudAnimator { HealthFill = fill, Ring = ring, HintGroup = group });
         return canvas;
+    }
+
+    /// <summary>A framed picture of what the portrait camera sees, top right, as the target portrait will be.</summary>
+    public static void AddPortrait(Canvas canvas, Texture portrait)
+    {
+        var frame = Image(canvas.Node, "PortraitFrame", new(1, 1), new(1, 1), new(-40, -460), new(250, 250), new Color(1f, 0.85f, 0.3f), pivot: new(1, 1));
+        var picture = Image(frame.Node, "Portrait", Vector2.Zero, Vector2.One, Vector2.Zero, new(-12, -12), Color.White);
+        picture.Texture = portrait;
     }
 
     private static UiButton Button(SceneNode parent, string name, string label, Vector2 offset, Color color)

@@ -112,13 +112,15 @@ public sealed class UiPainter
         Vector2 Tex(Vector2 uv) => new(uv.X, texture.BottomUp ? uv.Y : 1f - uv.Y);
 
         var c = ToRaylib(color);
-        Rlgl.CheckRenderBatchLimit((points.Count - 2) * 3);
+        // Each triangle goes in as a quad with its last corner doubled, as Raylib draws textured triangles:
+        // its batch keeps quads aligned across texture changes, and loses triangles that are not.
+        Rlgl.CheckRenderBatchLimit((points.Count - 2) * 4);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.SetTexture(texture.Texture.Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 1; i + 1 < points.Count; i++)
         {
-            foreach (var (screen, uv) in new[] { points[0], points[i], points[i + 1] })
+            foreach (var (screen, uv) in new[] { points[0], points[i], points[i + 1], points[i + 1] })
             {
                 var t = Tex(uv);
                 var s = Screen(screen);
