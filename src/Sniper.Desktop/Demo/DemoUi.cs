@@ -10,7 +10,7 @@ public static class DemoUi
 {
     public static Canvas Build(Engine engine)
     {
-        var canvas = engine.CreateObject("Canvas").AddComponent(new Canvas { ReferenceResolution = new Vector2(1080, 1920), Match = 0.5f });
+        var canvas = engine.CreateObject("Canvas").AddComponent(new Canvas { ReferenceResolution = new Vector2(1080, 1920), Match = 1f });
         canvas.SceneObject.Layer = UiSystem.UiLayer;
         var root = canvas.Node;
 
