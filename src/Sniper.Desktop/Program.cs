@@ -1,8 +1,11 @@
+using Sniper.Content;
 using Sniper.Desktop;
 using Sniper.Desktop.CommandLine;
 
 var parsed = OptionParser.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is not { } options) return parsed.ExitCode;
 if (options.Command is { } command) return command.Run(Console.Out, Console.Error);
-using var host = new DesktopHost(options, DemoScene.Build);
-return host.Run();
+using var host = new DesktopHost(options, GameStart.Boot);
+int exitCode = host.Run();
+GameStart.Shutdown(host.Engine);
+return exitCode;

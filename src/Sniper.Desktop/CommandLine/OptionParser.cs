@@ -1,3 +1,4 @@
+using Sniper.Game;
 using System.Globalization;
 
 namespace Sniper.Desktop.CommandLine;
@@ -16,6 +17,8 @@ public static class OptionParser
         new("--uncapped", null, "do not pace frames (for measuring frame rates)", (o, _) => { o.Uncapped = true; return null; }),
         new(PrintSaveCommand.Flag, "FILE", "print a save file as JSON and exit",
             (o, v) => { o.Command = new DelegateCommand((output, error) => PrintSaveCommand.Run([PrintSaveCommand.Flag, v], output, error)); return null; }),
+        new("--print-events", null, "print the events the game reported (in the data folder) and exit",
+            (o, _) => { o.Command = new DelegateCommand((output, error) => EventLogPrinter.PrintDataFolder(o.DataFolder, output, error)); return null; }),
         new("--help", null, "print this help", (_, _) => null),
     ];
 
