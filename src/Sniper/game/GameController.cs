@@ -654,7 +654,9 @@ public class GameController : Component
     /// <summary>Scenery group 0..4 of a level scene, from its name ("level_17", "level_19(b)", "level_30(boss)").</summary>
     internal static int worldIdOf(string sceneName)
     {
-        string rest = sceneName.Replace("level_", "").Replace("(b)", "").Replace("(boss)", "");
+        // Boss scenes are named "(Boss)": the marker is dropped whatever its case, or every boss level would
+        // fail to parse here.
+        string rest = sceneName.Replace("level_", "").Replace("(b)", "").Replace("(boss)", "", StringComparison.OrdinalIgnoreCase);
         int n = int.Parse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture);
         if (n < 16) return 0;
         if (n <= 30) return 1;
