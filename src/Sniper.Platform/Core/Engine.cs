@@ -268,17 +268,17 @@ public sealed class Engine
             PhysicsStep(step);
         }
 
-        foreach (var s in _systems) s.BeforeFrame();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeFrame(); // by index: a module first used mid-frame joins the list
         RunPendingStarts();
         ForEachLive(static c => c.OnFrame(), "frame");
         Routines.Update();
-        foreach (var s in _systems) s.AfterFrame();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].AfterFrame();
         ForEachLive(static c => c.OnLateFrame(), "late frame");
 
         ProcessDestroys();
         Scenes.ProcessLoads();
         ProcessDestroys();
-        foreach (var s in _systems) s.EndFrame();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].EndFrame();
         Input.EndFrame();
     }
 

@@ -1,0 +1,7 @@
+namespace Sniper.Platform.Sdk;
+
+/// <summary>For devices without a vibration motor.</summary>
+public sealed class NullHaptics : IHaptics
+{
+    public void LightImpact() { }
+}

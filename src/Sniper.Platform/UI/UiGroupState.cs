@@ -1,0 +1,36 @@
+using Sniper.Platform.Core;
+
+namespace Sniper.Platform.UI;
+
+/// <summary>What the opacity groups above a node add up to.</summary>
+internal readonly record struct UiGroupState(float Alpha, bool Interactable, bool BlocksRaycasts)
+{
+    public static readonly UiGroupState None = new(1f, true, true);
+
+    /// <summary>True when a graphic under this state may take the pointer.</summary>
+    // A non-interactable group still catches the pointer; only its controls stop reacting.
+    public bool Hittable => BlocksRaycasts;
+
+    public UiGroupState Apply(SceneObject obj)
+    {
+        var state = this;
+        foreach (var c in obj.Components)
+        {
+            if (c is not UiOpacityGroup g || !g.IsActiveAndEnabled) continue;
+            state = g.IgnoreParentGroups
+                ? new UiGroupState(g.Alpha, g.Interactable, g.BlocksRaycasts)
+                : new UiGroupState(state.Alpha * g.Alpha, state.Interactable && g.Interactable, state.BlocksRaycasts && g.BlocksRaycasts);
+        }
+        return state;
+    }
+
+    /// <summary>The groups on the node and all its ancestors.</summary>
+    public static UiGroupState Of(SceneNode node)
+    {
+        var chain = new List<SceneNode>();
+        for (var n = node; n is not null; n = n.Parent) chain.Add(n);
+        var state = None;
+        for (int i = chain.Count - 1; i >= 0; i--) state = state.Apply(chain[i].SceneObject);
+        return state;
+    }
+}

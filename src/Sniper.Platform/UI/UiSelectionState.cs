@@ -1,0 +1,9 @@
+namespace Sniper.Platform.UI;
+
+public enum UiSelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,9 @@
+namespace Sniper.Platform.UI;
+
+public enum UiSliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

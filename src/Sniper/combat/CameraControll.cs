@@ -1,0 +1,20 @@
+using Sniper.Platform.Core;
+
+namespace Sniper.Combat;
+
+/// <summary>
+/// The sniper camera controller. For now only its level-end flag and the outcome hooks that set and clear it;
+/// aiming, the shot and the scope come with the controller itself.
+/// </summary>
+public class CameraControll : Component
+{
+    private bool _levelEnd;
+
+    public bool LevelEnd { get => _levelEnd; set => _levelEnd = value; }
+
+    public void levelWin(int moneyLevel, int moneyHeadShot) => _levelEnd = true;
+
+    public void levelLose() => _levelEnd = true;
+
+    public void levelResuraction() => _levelEnd = false;
+}
