@@ -9,6 +9,7 @@ public static class KitTextures
     public static Texture CivilianSkin() => CharacterAtlas.Paint(CharacterSkins.Civilian, 202);
     public static Texture BossSkin() => CharacterAtlas.Paint(CharacterSkins.Boss, 303);
     public static Texture HeroBody() => CharacterAtlas.Paint(HeroClothes.Body, 404);
+    public static Texture Gear() => CharacterAtlas.Paint(GearSkin.Skin, 606);
 
     public static Texture[] TargetSkins() =>
         Enumerable.Range(0, CharacterSkins.TargetCount).Select(i => CharacterAtlas.Paint(CharacterSkins.Target(i), 500u + (uint)i)).ToArray();
