@@ -11,6 +11,8 @@ public sealed class PhysicsWorld
 
     public Engine Engine => _engine;
 
+    public System.Numerics.Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
     /// <summary>Advances the simulation by one fixed step and reports trigger contacts.</summary>
     internal void Step(float dt)
     {

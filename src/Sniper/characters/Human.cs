@@ -1,4 +1,4 @@
-using Sniper.Game.Stopgap;
+using Sniper.Platform.Rendering;
 using Sniper.Platform.Core;
 
 namespace Sniper.Characters;

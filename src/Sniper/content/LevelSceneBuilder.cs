@@ -2,7 +2,7 @@ using Sniper.Ads;
 using Sniper.Characters;
 using Sniper.Combat;
 using Sniper.Game;
-using Sniper.Game.Stopgap;
+using Sniper.Platform.Audio;
 using Sniper.Hud;
 using Sniper.Platform.Core;
 using Sniper.Platform.Rendering;
@@ -50,17 +50,17 @@ public sealed class LevelSceneBuilder
         gc.hero = BuildHero(engine);
 
         SceneObject effect = engine.CreateObject("headShotEffect");
-        effect.AddComponent<ParticleEffect>();
+        effect.AddComponent(new ParticleEffect { PlayOnAwake = false, BurstCount = 12 });
         gc.sheadShotEff = effect;
 
         gc.TargetForWindows = engine.CreateObject("TargetForWindows");
-        engine.CreateObject("body", gc.TargetForWindows.Node).AddComponent<SkinnedMeshRenderer>();
+        engine.CreateObject("body", gc.TargetForWindows.Node).AddComponent(new SkinnedMeshRenderer { SharedMaterials = [new Material("portrait")] });
         gc.HatConteiner = engine.CreateObject("HatConteiner");
         for (int i = 0; i < SkinCount; i++)
             engine.CreateObject("hat_" + i, gc.HatConteiner.Node).SetActive(false);
 
         if (WithBackgroundMusic)
-            engine.CreateObject("soundBack").AddComponent<AudioPlayer>();
+            engine.CreateObject("soundBack").AddComponent(new AudioPlayer { Clip = AudioClip.Silent("music", 4f), Loop = true });
 
         SceneObject stuff = engine.CreateObject("Level_stuff");
         SceneObject humans = engine.CreateObject("human", stuff.Node);
@@ -83,7 +83,7 @@ public sealed class LevelSceneBuilder
         hc.riffle = engine.CreateObject("riffle", hero.Node);
         engine.CreateObject("riffle_0", hc.riffle.Node);
         SkinnedMeshRenderer clothes = engine.CreateObject("fbi", hero.Node).AddComponent<SkinnedMeshRenderer>();
-        clothes.materials = [new Material(), new Material()];
+        clothes.SharedMaterials = [new Material("fbi body"), new Material("fbi clothes")];
         return hero;
     }
 
@@ -95,8 +95,10 @@ public sealed class LevelSceneBuilder
         Human human = obj.AddComponent<Human>();
         human.humanBanditType = character.Role;
         human.hatToThrow = engine.CreateObject("hat_" + hatIndex, obj.Node);
-        human.skinnedMesh = engine.CreateObject("body", obj.Node).AddComponent<SkinnedMeshRenderer>();
-        human.skinnedMesh.sharedMesh = character.Name + " mesh";
-        human.skinnedMesh.materials[0].SetTexture("_MainTex", new Texture(character.Name + " skin", 1, 1));
+        human.skinnedMesh = engine.CreateObject("body", obj.Node).AddComponent(new SkinnedMeshRenderer
+        {
+            SharedMesh = Primitives.Capsule(0.3f, 1.8f),
+            SharedMaterials = [new Material(character.Name + " skin") { MainTexture = new Texture(character.Name + " skin", 1, 1) }],
+        });
     }
 }

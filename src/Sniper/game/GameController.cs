@@ -4,7 +4,7 @@ using System.Numerics;
 using Sniper.Ads;
 using Sniper.Characters;
 using Sniper.Combat;
-using Sniper.Game.Stopgap;
+using Sniper.Platform.Audio;
 using Sniper.Hud;
 using Sniper.Platform.Core;
 using Sniper.Platform.Rendering;
@@ -342,7 +342,7 @@ public class GameController : Component
     protected override void OnStart()
     {
         _levelCountForAds += 1;
-        Engine.Module(_ => new LevelGravity()).Gravity = phiziks;
+        Engine.Physics.Gravity = phiziks;
         SceneObject? soundBack = Engine.Find("soundBack");
         if (soundBack is not null)
             backGraundMusic = soundBack.GetComponent<AudioPlayer>();
@@ -438,8 +438,8 @@ public class GameController : Component
         SkinnedMeshRenderer? portrait = TargetForWindows?.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true);
         if (portrait is not null && targetMesh is not null)
         {
-            portrait.sharedMesh = targetMesh.sharedMesh;
-            portrait.materials[0].SetTexture("_MainTex", targetMesh.materials[0].GetTexture("_MainTex"));
+            portrait.SharedMesh = targetMesh.SharedMesh;
+            portrait.Material!.MainTexture = targetMesh.Material?.MainTexture;
         }
         if (hat is not null && HatConteiner is not null)
         {
@@ -458,7 +458,7 @@ public class GameController : Component
         HeroController hc = _hc ?? hero!.GetRequiredComponent<HeroController>();
         replaceFirstChild(hc.hat!, allHeroHadMaterial[CurrSkinPers]);
         SkinnedMeshRenderer clothes = hero!.Node.FindRequired("fbi").SceneObject.GetRequiredComponent<SkinnedMeshRenderer>();
-        clothes.materials[1].SetTexture("_MainTex", allHeroCloathText[CurrSkinPers]);
+        clothes.Materials[1].MainTexture = allHeroCloathText[CurrSkinPers];
         replaceFirstChild(hc.riffle!, allHeroRiffle[CurrSkinRiffle]);
     }
 
@@ -580,8 +580,11 @@ public class GameController : Component
     {
         if (backGraundMusic is null)
             return;
-        backGraundMusic.volume = Engine.Audio.MasterVolume;
-        backGraundMusic.isPlaying = true;
+        backGraundMusic.Volume = Engine.Audio.MasterVolume;
+        if (backGraundMusic.IsPaused)
+            backGraundMusic.UnPause();
+        else if (!backGraundMusic.IsPlaying)
+            backGraundMusic.Play();
     }
 
     // Content errors of the level go to the log in development builds only.

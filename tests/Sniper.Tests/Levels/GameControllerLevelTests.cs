@@ -2,7 +2,8 @@ using System.Numerics;
 using Sniper.Characters;
 using Sniper.Content;
 using Sniper.Game;
-using Sniper.Game.Stopgap;
+using Sniper.Platform.Audio;
+using Sniper.Platform.Rendering;
 using Sniper.Platform.Core;
 using static Sniper.Characters.HumanBanditType;
 
@@ -139,7 +140,7 @@ public class GameControllerLevelTests
 
         Assert.Equal(volume, level.Host.Engine.Audio.MasterVolume);
         AudioPlayer music = level.Host.Engine.FindRequired("soundBack").GetRequiredComponent<AudioPlayer>();
-        Assert.Equal((volume, true), (music.volume, music.isPlaying));
+        Assert.Equal((volume, true), (music.Volume, music.IsPlaying));
     }
 
     [Fact]
@@ -155,7 +156,7 @@ public class GameControllerLevelTests
         Assert.Equal(["riffle_3(Clone)"], hero.Node.FindRequired("riffle").Children.Select(c => c.Name));
         Assert.True(hero.Node.FindRequired("hat").GetChild(0).SceneObject.ActiveInHierarchy);
         var clothes = hero.Node.FindRequired("fbi").SceneObject.GetRequiredComponent<SkinnedMeshRenderer>();
-        Assert.Equal("cloth_5", clothes.materials[1].GetTexture("_MainTex")!.Name);
+        Assert.Equal("cloth_5", clothes.Materials[1].MainTexture!.Name);
     }
 
     [Fact]
@@ -165,8 +166,8 @@ public class GameControllerLevelTests
         Human wanted = level.Character("target");
         var portrait = level.Gc.TargetForWindows!.GetComponentInChildren<SkinnedMeshRenderer>()!;
 
-        Assert.Same(wanted.skinnedMesh!.sharedMesh, portrait.sharedMesh);
-        Assert.Same(wanted.skinnedMesh.materials[0].GetTexture("_MainTex"), portrait.materials[0].GetTexture("_MainTex"));
+        Assert.Same(wanted.skinnedMesh!.SharedMesh, portrait.SharedMesh);
+        Assert.Same(wanted.skinnedMesh.Material!.MainTexture, portrait.Material!.MainTexture);
         var shown = level.Gc.HatConteiner!.Node.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => c.Name);
         Assert.Equal([wanted.hatToThrow!.Name], shown);
     }
@@ -188,7 +189,9 @@ public class GameControllerLevelTests
         level.Gc.sheadShot(new Vector3(1, 2, 3));
         level.Gc.sheadShot(new Vector3(4, 5, 6));
         Assert.Equal(new Vector3(4, 5, 6), level.Gc.sheadShotEff!.Node.Position);
-        Assert.Equal(2, level.Gc.sheadShotEff.GetRequiredComponent<ParticleEffect>().PlayCount);
+        var burst = level.Gc.sheadShotEff.GetRequiredComponent<ParticleEffect>();
+        Assert.True(burst.IsPlaying);
+        Assert.Equal(2 * burst.BurstCount, burst.ParticleCount); // the first burst is still flying when the second starts
         Assert.Equal(2, level.Gc.HeadShot);
     }
 
@@ -208,7 +211,7 @@ public class GameControllerLevelTests
     public void Start_up_sets_gravity_times_the_level_and_drops_the_console_in_a_release_build()
     {
         using var level = new LevelFixture("level_61", C("target", target)).Start();
-        Assert.Equal(new Vector3(0f, -9.8f, 0f), level.Host.Engine.Module(_ => new LevelGravity()).Gravity);
+        Assert.Equal(new Vector3(0f, -9.8f, 0f), level.Host.Engine.Physics.Gravity);
         Assert.Null(level.Host.Engine.Find("DevConsole"));
         Assert.Equal(4, level.Gc.getWorldId());
         level.Host.Step(9);
