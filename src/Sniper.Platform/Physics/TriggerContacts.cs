@@ -1,0 +1,100 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Sniper.Platform.Core;
+
+namespace Sniper.Platform.Physics;
+
+/// <summary>
+/// Finds which colliders overlap which triggers after each step and tells both sides: enter on the first step of an
+/// overlap, stay on every later step, exit on the first step without it (also when one side left the world).
+/// As in the usual engine, a pair counts only when at least one side belongs to a rigid body.
+/// </summary>
+internal sealed class TriggerContacts
+{
+    private readonly Engine _engine;
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private Dictionary<long, Contact> _previous = new();
+    private Dictionary<long, Contact> _current = new();
+    private readonly Action<Component> _enter;
+    private readonly Action<Component> _stay;
+    private readonly Action<Component> _exit;
+    private Collider? _other;
+
+    public TriggerContacts(Engine engine)
+    {
+        _engine = engine;
+        _enter = c => c.OnTriggerEnter(_other!);
+        _stay = c => c.OnTriggerStay(_other!);
+        _exit = c => c.OnTriggerExit(_other!);
+    }
+
+    private readonly record struct Contact(Collider A, RigidBody? OwnerA, Collider B, RigidBody? OwnerB);
+
+    public void Update(IReadOnlyList<ColliderSlot> colliders, PhysicsWorld world)
+    {
+        _current.Clear();
+        foreach (var trigger in colliders)
+            if (trigger.Collider.IsTrigger && trigger.Shape is not null) FindOverlaps(trigger, world);
+
+        if (_current.Count == 0 && _previous.Count == 0) return;
+        // Snapshots: a handler may switch colliders off or create new ones.
+        var current = _current.ToArray();
+        var ended = _previous.Where(p => !_current.ContainsKey(p.Key)).Select(p => p.Value).ToArray();
+        var previous = _previous;
+        _previous = _current;
+        _current = previous;
+
+        foreach (var (key, contact) in current)
+            Notify(contact, _current.ContainsKey(key) ? _stay : _enter, _current.ContainsKey(key) ? "trigger stay" : "trigger enter");
+        foreach (var contact in ended) Notify(contact, _exit, "trigger exit");
+    }
+
+    private void FindOverlaps(ColliderSlot trigger, PhysicsWorld world)
+    {
+        var shapeA = trigger.Shape!;
+        var bodyA = shapeA.RigidBody;
+        foreach (var proxy in world.QueryBox(shapeA.WorldBoundingBox, _candidates))
+        {
+            if (!world.TryGetSlot(proxy, out var other) || other == trigger || other.Holder == trigger.Holder) continue;
+            if (trigger.Owner is null && other.Owner is null) continue;
+            long key = Key(trigger.Id, other.Id);
+            if (_current.ContainsKey(key)) continue; // two triggers find each other twice
+            RigidBodyShape shapeB = other.Shape!;
+            var bodyB = shapeB.RigidBody;
+            var oriA = bodyA.Orientation;
+            var oriB = bodyB.Orientation;
+            var posA = bodyA.Position;
+            var posB = bodyB.Position;
+            if (NarrowPhase.Overlap(in shapeA, in shapeB, in oriA, in oriB, in posA, in posB))
+                _current[key] = new Contact(trigger.Collider, trigger.Owner, other.Collider, other.Owner);
+        }
+        _candidates.Clear();
+    }
+
+    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private void Notify(Contact contact, Action<Component> moment, string what)
+    {
+        NotifySide(contact.A, contact.OwnerA, contact.B, moment, what);
+        NotifySide(contact.B, contact.OwnerB, contact.A, moment, what);
+    }
+
+    private void NotifySide(Collider self, RigidBody? owner, Collider other, Action<Component> moment, string what)
+    {
+        NotifyObject(self.SceneObject, other, moment, what);
+        if (owner is not null && owner.SceneObject != self.SceneObject) NotifyObject(owner.SceneObject, other, moment, what);
+    }
+
+    private void NotifyObject(SceneObject obj, Collider other, Action<Component> moment, string what)
+    {
+        var components = obj.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            _other = other;
+            _engine.Call(c, what, moment);
+        }
+    }
+}
