@@ -45,6 +45,14 @@ public sealed class KitAssets
 
     public Material GearMaterial => Get("gear material", () => Textured("gear", GearTexture));
 
+    /// <summary>Unlit gear, for tracers and glowing bits.</summary>
+    public Material Glow => Get("glow", () => new Material("glow") { MainTexture = GearTexture, Unlit = true });
+
+    public Material HealthBarMaterial => Get("health bar", () => Props.HealthBarTexture.Material(Props.HealthBarTexture.Make()));
+
+    /// <summary>A prop mesh made once per engine under <paramref name="key"/>.</summary>
+    public Mesh Mesh(string key, Func<Mesh> make) => Get("mesh:" + key, make);
+
     /// <summary>A material showing <paramref name="texture"/>, one per texture so that renderers can share it.</summary>
     public Material MaterialFor(Texture texture) => Get("material:" + texture.Name, () => Textured(texture.Name, texture));
 

@@ -8,7 +8,7 @@ namespace Sniper.Content.Kit;
 /// <summary>Small helpers that the kit's builders share: placed objects, drawn meshes, colliders, bodies.</summary>
 public static class KitObjects
 {
-    public static SceneObject Child(Engine engine, SceneNode parent, string name, Vector3 localPosition, Quaternion? localRotation = null)
+    public static SceneObject Child(Engine engine, SceneNode? parent, string name, Vector3 localPosition, Quaternion? localRotation = null)
     {
         var o = engine.CreateObject(name, parent);
         o.Node.LocalPosition = localPosition;

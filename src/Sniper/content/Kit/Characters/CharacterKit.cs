@@ -46,12 +46,12 @@ public static class CharacterKit
     }
 
     /// <summary>The weapon in the right hand: a node whose name contains "Riffle" or "Revolver", its muzzle carrying the flash.</summary>
-    public static SceneObject AddWeapon(Engine engine, SceneNode hand, bool rifle, KitAssets assets)
+    public static SceneObject AddWeapon(Engine engine, SceneNode? hand, bool rifle, KitAssets assets)
     {
-        var hold = KitObjects.Child(engine, hand, KitNames.WeaponHold, new Vector3(0, -LowerArm + 0.03f, 0.02f), Euler.ToQuaternion(90, 0, 0));
+        var hold = hand is null ? null : KitObjects.Child(engine, hand, KitNames.WeaponHold, new Vector3(0, -LowerArm + 0.03f, 0.02f), Euler.ToQuaternion(90, 0, 0));
         var design = rifle ? GunDesigns.EnemyRifle : GunDesigns.Revolver;
         string word = rifle ? KitNames.RifleWord : KitNames.RevolverWord;
-        var gun = KitObjects.Child(engine, hold.Node, word + "_gun", Vector3.Zero);
+        var gun = KitObjects.Child(engine, hold?.Node, word + "_gun", Vector3.Zero);
         KitObjects.Draw(gun, rifle ? assets.EnemyRifle : assets.Revolver, assets.GearMaterial);
         var size = rifle ? new Vector3(0.06f, 0.14f, 0.9f) : new Vector3(0.04f, 0.1f, 0.24f);
         KitObjects.Box(gun, size, new Vector3(0, 0.03f, rifle ? 0.12f : 0.07f));

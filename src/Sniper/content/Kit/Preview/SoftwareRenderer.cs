@@ -79,17 +79,50 @@ public sealed class SoftwareRenderer
             for (int t = 0; t + 2 < idx.Length; t += 3)
             {
                 int a = idx[t], b = idx[t + 1], c = idx[t + 2];
-                if (clip[a].W < 0.05f || clip[b].W < 0.05f || clip[c].W < 0.05f) continue;
-                var pa = Screen(clip[a]); var pb = Screen(clip[b]); var pc = Screen(clip[c]);
-                // Front faces are clockwise on screen with y up: a positive area here, where y runs down.
-                float area = (pb.X - pa.X) * (pc.Y - pa.Y) - (pb.Y - pa.Y) * (pc.X - pa.X);
-                if (area <= 0) continue;
-                var centre = (worldPos[a] + worldPos[b] + worldPos[c]) / 3f;
-                float fog = engine.Render.FogVisibility(Vector3.Distance(centre, eye));
                 var ua = uvs.Length > 0 ? uvs[a] * scale : Vector2.Zero;
                 var ub = uvs.Length > 0 ? uvs[b] * scale : Vector2.Zero;
                 var uc = uvs.Length > 0 ? uvs[c] * scale : Vector2.Zero;
-                Fill(pa, pb, pc, clip[a].W, clip[b].W, clip[c].W, ua, ub, uc, light[a], light[b], light[c], tex, tint, amb, fogColor, fog, unlit);
+                var centre = (worldPos[a] + worldPos[b] + worldPos[c]) / 3f;
+                float fog = engine.Render.FogVisibility(Vector3.Distance(centre, eye));
+                var poly = ClipNear([(clip[a], ua, light[a]), (clip[b], ub, light[b]), (clip[c], uc, light[c])]);
+                for (int k = 1; k + 1 < poly.Count; k++)
+                    Triangle(poly[0], poly[k], poly[k + 1], tex, tint, amb, fogColor, fog, unlit);
+            }
+        }
+    }
+
+    private const float Near = 0.05f;
+
+    // Cuts a triangle to the part in front of the camera, so that ground and walls reaching behind it still draw.
+    private static List<(Vector4 P, Vector2 Uv, float L)> ClipNear(List<(Vector4 P, Vector2 Uv, float L)> poly)
+    {
+        if (poly.TrueForAll(v => v.P.W >= Near)) return poly;
+        var result = new List<(Vector4, Vector2, float)>();
+        for (int i = 0; i < poly.Count; i++)
+        {
+            var cur = poly[i];
+            var next = poly[(i + 1) % poly.Count];
+            bool cIn = cur.P.W >= Near, nIn = next.P.W >= Near;
+            if (cIn) result.Add(cur);
+            if (cIn != nIn)
+            {
+                float t = (Near - cur.P.W) / (next.P.W - cur.P.W);
+                result.Add((Vector4.Lerp(cur.P, next.P, t), Vector2.Lerp(cur.Uv, next.Uv, t), cur.L + (next.L - cur.L) * t));
+            }
+        }
+        return result;
+    }
+
+    private void Triangle((Vector4 P, Vector2 Uv, float L) a, (Vector4 P, Vector2 Uv, float L) b, (Vector4 P, Vector2 Uv, float L) c,
+        Texture? tex, Color tint, Color amb, Color fogColor, float fog, bool unlit)
+    {
+        {
+            {
+                var pa = Screen(a.P); var pb = Screen(b.P); var pc = Screen(c.P);
+                // Front faces are clockwise on screen with y up: a positive area here, where y runs down.
+                float area = (pb.X - pa.X) * (pc.Y - pa.Y) - (pb.Y - pa.Y) * (pc.X - pa.X);
+                if (area <= 0) return;
+                Fill(pa, pb, pc, a.P.W, b.P.W, c.P.W, a.Uv, b.Uv, c.Uv, a.L, b.L, c.L, tex, tint, amb, fogColor, fog, unlit);
             }
         }
     }

@@ -28,7 +28,7 @@ public static class JungleVillageWorld
     {
         var w = new LayoutWriter(5000);
         w.Add(PieceKind.Ground, 0, 0, 30, 240, 0, 240, "ground")
-         .Add(PieceKind.Water, 0, -0.3f, 16, 240, 0, 8, "water")
+         .Add(PieceKind.Water, 0, 0.03f, 16, 240, 0, 8, "water")
          .Add(PieceKind.Cover, 0, 0, 0.9f, 5, 1.1f, 0.8f, "cover").Add(PieceKind.Rock, -3.8f, 0, 1.3f, 2.4f, 1.5f, 2, "rock").Add(PieceKind.Bush, 4, 0, 1.2f, 2.5f, 1.6f, 2.5f, "leaves");
         w.Add(PieceKind.Pier, 0, 0, 16, 3, 0.35f, 9, "wood", 0f);
         foreach (var (x, z, s, v) in new[] { (-18f, 32f, 7f, 0), (-5f, 50f, 8f, 1), (12f, 34f, 6f, 2), (24f, 44f, 7f, 0), (-26f, 48f, 6f, 1), (6f, 54f, 9f, 2) })
