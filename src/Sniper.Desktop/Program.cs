@@ -1,7 +1,8 @@
 using Sniper.Desktop;
+using Sniper.Desktop.CommandLine;
 
-if (PrintSaveCommand.IsRequested(args))
-    return PrintSaveCommand.Run(args, Console.Out, Console.Error);
-
-Console.WriteLine("Sniper");
-return 0;
+var parsed = OptionParser.Parse(args, Console.Out, Console.Error);
+if (parsed.Options is not { } options) return parsed.ExitCode;
+if (options.Command is { } command) return command.Run(Console.Out, Console.Error);
+using var host = new DesktopHost(options, DemoScene.Build);
+return host.Run();

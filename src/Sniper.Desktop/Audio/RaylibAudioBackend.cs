@@ -1,0 +1,151 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Sniper.Platform.Audio;
+using Sniper.Platform.Services;
+
+namespace Sniper.Desktop.Audio;
+
+/// <summary>
+/// The sound model played on Raylib's audio device. A clip is uploaded once; a voice that plays it from the
+/// start and once is an alias of that sound, and a looping voice or one that starts part-way is a music stream
+/// over the clip (seamless loops, seeking). The model computes gain, pan and roll-off; this only applies them.
+/// </summary>
+public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly ILog _log;
+    private readonly Dictionary<AudioClip, Sound> _sounds = new();
+    private readonly Dictionary<AudioClip, (nint Data, int Length)> _wavs = new();
+    private readonly Dictionary<int, RaylibVoice> _voices = new();
+    private readonly HashSet<AudioClip> _failed = new();
+
+    private RaylibAudioBackend(ILog log) => _log = log;
+
+    /// <summary>Opens the default sound device; null, after one log line, when the machine has none.</summary>
+    public static RaylibAudioBackend? TryOpen(ILog log)
+    {
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            using (new QuietStderr()) Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            log.Warning($"Sound is off: the audio library could not be used ({e.Message}).");
+            return null;
+        }
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Warning("Sound is off: no sound device could be opened; the game runs silently.");
+            return null;
+        }
+        return new RaylibAudioBackend(log);
+    }
+
+    public int ActiveVoices => _voices.Count;
+
+    public void StartVoice(int voice, AudioClip clip, float offset, VoiceSettings settings)
+    {
+        if (_failed.Contains(clip) || clip.Frames == 0) return;
+        RaylibVoice? made = settings.Loop || offset > 0.005f ? StartStream(clip, offset, settings) : StartSound(clip, settings);
+        if (made is not null) _voices[voice] = made;
+    }
+
+    public void UpdateVoice(int voice, VoiceSettings settings)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Apply(settings);
+    }
+
+    public void PauseVoice(int voice)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Pause();
+    }
+
+    public void ResumeVoice(int voice)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Resume();
+    }
+
+    public void StopVoice(int voice)
+    {
+        if (!_voices.Remove(voice, out var v)) return;
+        v.Stop();
+    }
+
+    /// <summary>Feeds the music streams; call once per frame.</summary>
+    public void Update()
+    {
+        foreach (var v in _voices.Values) v.Update();
+    }
+
+    private RaylibVoice? StartSound(AudioClip clip, VoiceSettings settings)
+    {
+        if (!_sounds.TryGetValue(clip, out var sound))
+        {
+            sound = Upload(clip);
+            if (sound.FrameCount == 0) return Fail(clip);
+            _sounds[clip] = sound;
+        }
+        var alias = Raylib.LoadSoundAlias(sound);
+        var voice = RaylibVoice.ForSound(alias);
+        voice.Apply(settings);
+        Raylib.PlaySound(alias);
+        return voice;
+    }
+
+    private RaylibVoice? StartStream(AudioClip clip, float offset, VoiceSettings settings)
+    {
+        if (!_wavs.TryGetValue(clip, out var wav))
+        {
+            // Raylib's WAV stream reads from this memory while it plays, so it lives as long as the backend.
+            var bytes = ClipWav.Encode(clip);
+            nint data = (nint)NativeMemory.Alloc((nuint)bytes.Length);
+            bytes.CopyTo(new Span<byte>((void*)data, bytes.Length));
+            wav = (data, bytes.Length);
+            _wavs[clip] = wav;
+        }
+        Music music;
+        fixed (byte* type = ".wav"u8)
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)wav.Data, wav.Length);
+        if (music.FrameCount == 0) return Fail(clip);
+        music.Looping = settings.Loop;
+        var voice = RaylibVoice.ForMusic(music);
+        voice.Apply(settings);
+        Raylib.PlayMusicStream(music);
+        if (offset > 0) Raylib.SeekMusicStream(music, Math.Min(offset, clip.Length));
+        return voice;
+    }
+
+    private static Sound Upload(AudioClip clip)
+    {
+        fixed (float* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.Frames, // frames, despite the name
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = (uint)clip.Channels,
+                Data = samples,
+            };
+            return Raylib.LoadSoundFromWave(wave); // copies the samples
+        }
+    }
+
+    private RaylibVoice? Fail(AudioClip clip)
+    {
+        if (_failed.Add(clip)) _log.Error($"Sound clip '{clip.Name}' could not be loaded by the audio device; it stays silent.");
+        return null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _voices.Values) v.Stop();
+        _voices.Clear();
+        foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
+        _sounds.Clear();
+        foreach (var (data, _) in _wavs.Values) NativeMemory.Free((void*)data);
+        _wavs.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,28 @@
+using Sniper.Platform.Services;
+
+namespace Sniper.Desktop.CommandLine;
+
+/// <summary>What the command line asked of this run of the game.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>Where the save file and reports go.</summary>
+    public string DataFolder { get; set; } = EngineServices.DefaultDataFolder();
+
+    /// <summary>A development build: the game's developer features are on.</summary>
+    public bool Development { get; set; }
+
+    /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Write a PNG of the last frame here before exiting.</summary>
+    public string? ScreenshotFile { get; set; }
+
+    /// <summary>The window's drawing area; null picks a portrait size that fits the screen.</summary>
+    public WindowSize? Size { get; set; }
+
+    /// <summary>Draw as fast as possible instead of pacing to the target frame rate (benchmarks).</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>A command that runs instead of the game window, such as printing a save file.</summary>
+    public IDesktopCommand? Command { get; set; }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Sniper.Desktop.CommandLine;
+
+/// <summary>Reads the executable's arguments into <see cref="DesktopOptions"/>; bad input gets the usage and exit code 2.</summary>
+public static class OptionParser
+{
+    /// <summary>Every option the executable knows. Commands that replace the window add their entry here.</summary>
+    public static readonly IReadOnlyList<CommandLineOption> Options =
+    [
+        new("--data-dir", "DIR", "where the save file and reports go", (o, v) => { o.DataFolder = v; return null; }),
+        new("--dev", null, "development build: developer features on", (o, _) => { o.Development = true; return null; }),
+        new("--frames", "N", "run N frames, then exit", SetFrames),
+        new("--screenshot", "FILE", "write a PNG of the last frame before exiting", SetScreenshot),
+        new("--size", "WxH", "size of the window's drawing area, e.g. 720x1280", SetSize),
+        new("--uncapped", null, "do not pace frames (for measuring frame rates)", (o, _) => { o.Uncapped = true; return null; }),
+        new(PrintSaveCommand.Flag, "FILE", "print a save file as JSON and exit",
+            (o, v) => { o.Command = new DelegateCommand((output, error) => PrintSaveCommand.Run([PrintSaveCommand.Flag, v], output, error)); return null; }),
+        new("--help", null, "print this help", (_, _) => null),
+    ];
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var options = new DesktopOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg is "--help" or "-h")
+            {
+                output.Write(Usage());
+                return new CommandLineResult(null, 0);
+            }
+            // "--name=value" is accepted as well as "--name value".
+            string name = arg, value = "";
+            bool inlineValue = false;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                value = arg[(eq + 1)..];
+                inlineValue = true;
+            }
+            var option = Options.FirstOrDefault(o => o.Name == name);
+            if (option is null) return Fail(error, $"Unknown option '{arg}'.");
+            if (option.Argument is null)
+            {
+                if (inlineValue) return Fail(error, $"Option {name} takes no value.");
+            }
+            else if (!inlineValue)
+            {
+                if (i + 1 >= args.Count) return Fail(error, $"Option {name} needs a value ({option.Argument}).");
+                value = args[++i];
+            }
+            if (option.Apply(options, value) is { } problem) return Fail(error, problem);
+        }
+
+        if (options.Command is null && DataFolderCheck.Problem(options.DataFolder) is { } folderProblem)
+        {
+            error.WriteLine(folderProblem);
+            return new CommandLineResult(null, CommandLineResult.UsageError);
+        }
+        return new CommandLineResult(options, 0);
+    }
+
+    public static string Usage()
+    {
+        var text = new StringWriter();
+        text.WriteLine("Usage: Sniper.Desktop [options]");
+        text.WriteLine();
+        foreach (var o in Options)
+        {
+            string left = o.Argument is null ? o.Name : $"{o.Name} {o.Argument}";
+            text.WriteLine($"  {left,-20} {o.Help}");
+        }
+        return text.ToString();
+    }
+
+    private static CommandLineResult Fail(TextWriter error, string message)
+    {
+        error.WriteLine(message);
+        error.WriteLine();
+        error.Write(Usage());
+        return new CommandLineResult(null, CommandLineResult.UsageError);
+    }
+
+    private static string? SetFrames(DesktopOptions o, string v)
+    {
+        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+            return $"--frames needs a whole number of frames of at least 1, not '{v}'.";
+        o.Frames = n;
+        return null;
+    }
+
+    private static string? SetScreenshot(DesktopOptions o, string v)
+    {
+        if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot writes a PNG file; give a name ending in .png, not '{v}'.";
+        o.ScreenshotFile = v;
+        return null;
+    }
+
+    private static string? SetSize(DesktopOptions o, string v)
+    {
+        if (!WindowSize.TryParse(v, out var size))
+            return $"--size needs WIDTHxHEIGHT between {WindowSize.Smallest} and {WindowSize.Largest} pixels, such as 720x1280, not '{v}'.";
+        o.Size = size;
+        return null;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Sniper.Desktop.Audio;
+using Sniper.Desktop.CommandLine;
+using Sniper.Desktop.Drawing;
+using Sniper.Desktop.Rendering;
+using Sniper.Desktop.Text;
+using Sniper.Desktop.Window;
+using Sniper.Platform.Audio;
+using Sniper.Platform.Core;
+using Sniper.Platform.Services;
+
+namespace Sniper.Desktop;
+
+/// <summary>
+/// Runs the engine in a window in real time: feeds it input, steps it once per drawn frame, draws its scene
+/// and UI, and plays its sounds. Exits when the window closes or after the frames asked for.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const int DefaultFrameRate = 60;
+
+    private readonly DesktopOptions _options;
+    private readonly Action<Engine> _buildFirstScene;
+    private readonly ILog _log = new ConsoleLog();
+    private readonly GameWindow _window = new();
+    private FontStack? _font;
+    private RaylibAudioBackend? _audio;
+    private TextureCache? _textures;
+    private UiPainter? _ui;
+    private SceneRenderer? _scene;
+
+    public DesktopHost(DesktopOptions options, Action<Engine> buildFirstScene)
+    {
+        _options = options;
+        _buildFirstScene = buildFirstScene;
+        Engine = new Engine(new EngineServices
+        {
+            DataFolder = options.DataFolder,
+            IsDevelopmentBuild = options.Development,
+            Log = _log,
+        });
+    }
+
+    public Engine Engine { get; }
+
+    public int Run()
+    {
+        _window.Open(_options.Size, "Sniper");
+        _font = FontStack.Load(AssetPaths.Fonts, _log);
+        _textures = new TextureCache();
+        _ui = new UiPainter(_font, _textures);
+        _scene = new SceneRenderer(_textures, _font);
+        _audio = RaylibAudioBackend.TryOpen(_log);
+        if (_audio is not null) Engine.Audio.Backend = _audio;
+        Engine.Screen.Resize(_window.Width, _window.Height);
+        _buildFirstScene(Engine);
+
+        var stats = new FrameStats();
+        var clock = Stopwatch.StartNew();
+        bool screenshotFailed = false;
+        while (!_window.CloseRequested)
+        {
+            _window.PaceTo(_options.Uncapped ? 0 : Engine.Time.TargetFrameRate > 0 ? Engine.Time.TargetFrameRate : DefaultFrameRate);
+            _window.HandleFullscreenKey();
+            InputFeeder.Feed(Engine, _window.Width, _window.Height);
+            Engine.Step(Raylib.GetFrameTime());
+            _audio?.Update();
+
+            bool last = _options.Frames is { } n && stats.Frames + 1 >= n;
+            Raylib.BeginDrawing();
+            DrawFrame();
+            if (last && _options.ScreenshotFile is { } shot) screenshotFailed = !Screenshot.Write(shot, _log);
+            Raylib.EndDrawing();
+            _font.ReleaseRetired();
+
+            stats.Add(clock.Elapsed.TotalSeconds);
+            clock.Restart();
+            if (last) break;
+        }
+        _log.Info("Run finished: " + stats.Summary() + ".");
+        return screenshotFailed ? 1 : 0;
+    }
+
+    private void DrawFrame()
+    {
+        Raylib.ClearBackground(new Raylib_cs.Color(30, 36, 44, 255));
+        _scene!.Render(Engine);
+        _ui!.Draw(Engine);
+    }
+
+    public void Dispose()
+    {
+        _scene?.Dispose();
+        _textures?.Dispose();
+        _font?.Dispose();
+        if (_audio is not null)
+        {
+            Engine.Audio.Backend = new SilentAudioBackend();
+            _audio.Dispose();
+        }
+        _window.Dispose();
+    }
+}

@@ -1,0 +1,84 @@
+using Raylib_cs;
+using Sniper.Platform.Rendering;
+
+namespace Sniper.Desktop.Drawing;
+
+/// <summary>
+/// The engine's textures on the GPU: each uploaded once (with mipmaps, for the tiled ground seen at a slant)
+/// and again only when its <see cref="Sniper.Platform.Rendering.Texture.Version"/> changes.
+/// </summary>
+public sealed unsafe class TextureCache : IDisposable
+{
+    private readonly Dictionary<Sniper.Platform.Rendering.Texture, (Texture2D Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sniper.Platform.Rendering.Texture, Texture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private Texture2D _white;
+
+    /// <summary>A 1x1 white texture for untextured drawing.</summary>
+    public Texture2D White
+    {
+        get
+        {
+            if (_white.Id == 0)
+            {
+                var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+                _white = Raylib.LoadTextureFromImage(image);
+                Raylib.UnloadImage(image);
+            }
+            return _white;
+        }
+    }
+
+    /// <summary>Tells the cache that <paramref name="texture"/> is drawn into by a camera: its pixels live on the GPU.</summary>
+    public void SetRenderTarget(Sniper.Platform.Rendering.Texture texture, Texture2D target) => _targets[texture] = target;
+
+    public GpuTexture Get(Sniper.Platform.Rendering.Texture? texture)
+    {
+        if (texture is null) return new GpuTexture(White, false);
+        if (_targets.TryGetValue(texture, out var target)) return new GpuTexture(target, true);
+        if (_uploaded.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version) return new GpuTexture(entry.Gpu, false);
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+        var gpu = Upload(texture);
+        _uploaded[texture] = (gpu, texture.Version);
+        return new GpuTexture(gpu, false);
+    }
+
+    private static Texture2D Upload(Sniper.Platform.Rendering.Texture texture)
+    {
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image); // copies the pixels
+        }
+        bool powerOfTwo = IsPowerOfTwo(texture.Width) && IsPowerOfTwo(texture.Height);
+        if (powerOfTwo)
+        {
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return gpu;
+    }
+
+    private static bool IsPowerOfTwo(int n) => n > 0 && (n & (n - 1)) == 0;
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in _uploaded.Values) Raylib.UnloadTexture(gpu);
+        _uploaded.Clear();
+        _targets.Clear();
+        if (_white.Id != 0) Raylib.UnloadTexture(_white);
+        _white = default;
+    }
+}

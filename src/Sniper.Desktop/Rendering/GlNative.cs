@@ -1,0 +1,53 @@
+using System.Runtime.InteropServices;
+
+namespace Sniper.Desktop.Rendering;
+
+/// <summary>
+/// The few OpenGL 1.1 calls Raylib does not wrap: clearing depth alone (overlay cameras) and polygon offset
+/// (decals on the ground). They are looked up in the system GL library; where it cannot be found they do nothing.
+/// </summary>
+public static unsafe class GlNative
+{
+    private const uint DepthBufferBit = 0x00000100;
+    private const uint PolygonOffsetFill = 0x8037;
+
+    private static readonly delegate* unmanaged<uint, void> ClearFn;
+    private static readonly delegate* unmanaged<float, float, void> PolygonOffsetFn;
+    private static readonly delegate* unmanaged<uint, void> EnableFn;
+    private static readonly delegate* unmanaged<uint, void> DisableFn;
+
+    static GlNative()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so"];
+        foreach (var name in names)
+        {
+            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
+            ClearFn = (delegate* unmanaged<uint, void>)Export(lib, "glClear");
+            PolygonOffsetFn = (delegate* unmanaged<float, float, void>)Export(lib, "glPolygonOffset");
+            EnableFn = (delegate* unmanaged<uint, void>)Export(lib, "glEnable");
+            DisableFn = (delegate* unmanaged<uint, void>)Export(lib, "glDisable");
+            break;
+        }
+    }
+
+    private static nint Export(nint lib, string name) => NativeLibrary.TryGetExport(lib, name, out var f) ? f : 0;
+
+    public static void ClearDepth()
+    {
+        if (ClearFn != null) ClearFn(DepthBufferBit);
+    }
+
+    /// <summary>Pulls what is drawn next towards the camera in depth, so that it wins over a surface it lies on.</summary>
+    public static void PolygonOffset(bool on, float factor = -1f, float units = -2f)
+    {
+        if (EnableFn == null || DisableFn == null || PolygonOffsetFn == null) return;
+        if (on)
+        {
+            EnableFn(PolygonOffsetFill);
+            PolygonOffsetFn(factor, units);
+        }
+        else DisableFn(PolygonOffsetFill);
+    }
+}

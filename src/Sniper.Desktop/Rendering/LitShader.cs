@@ -1,0 +1,158 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Sniper.Desktop.Rendering;
+
+/// <summary>
+/// The one shader the 3D view draws with: texture times colour times vertex colour, lit by up to two
+/// directional lights over a sky/ground ambient with a touch of specular, then fogged by distance.
+/// It takes the engine's own view-projection, so the left-handed world needs no mirroring.
+/// </summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    public const int MaxLights = 2;
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 u_viewProj;
+        uniform vec4 u_texST;
+        out vec3 fragWorld;
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            vec2 uv = vertexTexCoord * u_texST.xy + u_texST.zw;
+            fragUv = vec2(uv.x, 1.0 - uv.y); // the model's V runs up, image rows run down
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragColor = vertexColor;
+            gl_Position = u_viewProj * world;
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec2 fragUv;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 u_color;
+        uniform float u_cutoff;
+        uniform float u_unlit;
+        uniform int u_lightCount;
+        uniform vec3 u_lightDir[2];
+        uniform vec3 u_lightColor[2];
+        uniform vec3 u_skyAmbient;
+        uniform vec3 u_groundAmbient;
+        uniform vec3 u_cameraPos;
+        uniform vec3 u_fogColor;
+        uniform vec4 u_fog; // mode (0 off, 1 linear, 2 exponential, 3 exponential squared), start, end, density
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragUv) * u_color * fragColor;
+            if (base.a < u_cutoff) discard;
+            vec3 rgb = base.rgb;
+            if (u_unlit < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 toEye = normalize(u_cameraPos - fragWorld);
+                vec3 light = mix(u_groundAmbient, u_skyAmbient, n.y * 0.5 + 0.5);
+                vec3 spec = vec3(0.0);
+                for (int i = 0; i < u_lightCount; i++)
+                {
+                    vec3 l = -u_lightDir[i];
+                    float d = max(dot(n, l), 0.0);
+                    light += u_lightColor[i] * d;
+                    vec3 h = normalize(l + toEye);
+                    spec += u_lightColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.12 * step(0.0001, d);
+                }
+                rgb = rgb * light + spec;
+            }
+            float dist = length(fragWorld - u_cameraPos);
+            float visible = 1.0;
+            if (u_fog.x > 0.5 && u_fog.x < 1.5) visible = u_fog.z > u_fog.y ? (u_fog.z - dist) / (u_fog.z - u_fog.y) : (dist < u_fog.z ? 1.0 : 0.0);
+            else if (u_fog.x > 1.5 && u_fog.x < 2.5) visible = exp(-u_fog.w * dist);
+            else if (u_fog.x > 2.5) visible = exp(-(u_fog.w * dist) * (u_fog.w * dist));
+            rgb = mix(u_fogColor, rgb, clamp(visible, 0.0, 1.0));
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    private readonly int _viewProj, _texSt, _color, _cutoff, _unlit, _lightCount, _lightDir, _lightColor,
+        _skyAmbient, _groundAmbient, _cameraPos, _fogColor, _fog;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The 3D shader did not compile (OpenGL 3.3 is needed).");
+        _viewProj = Loc("u_viewProj");
+        _texSt = Loc("u_texST");
+        _color = Loc("u_color");
+        _cutoff = Loc("u_cutoff");
+        _unlit = Loc("u_unlit");
+        _lightCount = Loc("u_lightCount");
+        _lightDir = Loc("u_lightDir");
+        _lightColor = Loc("u_lightColor");
+        _skyAmbient = Loc("u_skyAmbient");
+        _groundAmbient = Loc("u_groundAmbient");
+        _cameraPos = Loc("u_cameraPos");
+        _fogColor = Loc("u_fogColor");
+        _fog = Loc("u_fog");
+    }
+
+    public Shader Shader { get; }
+
+    private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    /// <summary>Row-vector world-to-clip matrix of the engine; GLSL multiplies column vectors, hence the transpose.</summary>
+    public void SetCamera(Matrix4x4 viewProjection, Vector3 cameraPosition)
+    {
+        Raylib.SetShaderValueMatrix(Shader, _viewProj, Matrix4x4.Transpose(viewProjection));
+        Set(_cameraPos, cameraPosition, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetLights(ReadOnlySpan<Vector3> directions, ReadOnlySpan<Vector3> colors, Vector3 skyAmbient, Vector3 groundAmbient)
+    {
+        int count = Math.Min(Math.Min(directions.Length, colors.Length), MaxLights);
+        Set(_lightCount, count, ShaderUniformDataType.Int);
+        var dirs = new Vector3[MaxLights];
+        var cols = new Vector3[MaxLights];
+        for (int i = 0; i < count; i++) { dirs[i] = Vector3.Normalize(directions[i]); cols[i] = colors[i]; }
+        fixed (Vector3* d = dirs) Raylib.SetShaderValueV(Shader, _lightDir, d, ShaderUniformDataType.Vec3, MaxLights);
+        fixed (Vector3* c = cols) Raylib.SetShaderValueV(Shader, _lightColor, c, ShaderUniformDataType.Vec3, MaxLights);
+        Set(_skyAmbient, skyAmbient, ShaderUniformDataType.Vec3);
+        Set(_groundAmbient, groundAmbient, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetFog(int mode, float start, float end, float density, Vector3 color)
+    {
+        Set(_fog, new Vector4(mode, start, end, density), ShaderUniformDataType.Vec4);
+        Set(_fogColor, color, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(Vector4 color, Vector4 textureScaleOffset, float cutoff, bool unlit)
+    {
+        Set(_color, color, ShaderUniformDataType.Vec4);
+        Set(_texSt, textureScaleOffset, ShaderUniformDataType.Vec4);
+        Set(_cutoff, cutoff, ShaderUniformDataType.Float);
+        Set(_unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    private void Set<T>(int loc, T value, ShaderUniformDataType type) where T : unmanaged
+    {
+        if (loc < 0) return;
+        Raylib.SetShaderValue(Shader, loc, &value, type);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

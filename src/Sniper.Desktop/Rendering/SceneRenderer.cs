@@ -1,0 +1,185 @@
+using System.Numerics;
+using Raylib_cs;
+using Sniper.Desktop.Drawing;
+using Sniper.Desktop.Text;
+using Sniper.Platform.Core;
+using Sniper.Platform.Rendering;
+using EngineColor = Sniper.Platform.Rendering.Color;
+using EngineMaterial = Sniper.Platform.Rendering.Material;
+
+namespace Sniper.Desktop.Rendering;
+
+/// <summary>
+/// Draws the rendering model: every enabled camera (texture targets first), each clearing to its sky or colour,
+/// then opaque and cut-out surfaces, then transparent ones back to front, then particles and world texts.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly LitShader _shader = new();
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly RenderTargets _targets;
+    private readonly WorldOverlays _overlays;
+    private readonly List<Renderer> _visible = new();
+    private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _transparent = new();
+    private Raylib_cs.Material _material;
+
+    public SceneRenderer(TextureCache textures, FontStack fonts)
+    {
+        _textures = textures;
+        _targets = new RenderTargets(textures);
+        _overlays = new WorldOverlays(fonts);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    public MeshCache Meshes => _meshes;
+
+    /// <summary>Draws every camera; returns false when no camera draws to the screen.</summary>
+    public bool Render(Engine engine)
+    {
+        var scene = RenderScene.Of(engine);
+        bool screenDrawn = false;
+        foreach (var camera in scene.Cameras.ToArray())
+        {
+            if (!camera.IsActiveAndEnabled) continue;
+            camera.NotifyRender(true);
+            if (camera.TargetTexture is { } rt)
+            {
+                Raylib.BeginTextureMode(_targets.Get(rt));
+                DrawCamera(engine, scene, camera, rt.Width, rt.Height);
+                Raylib.EndTextureMode();
+            }
+            else
+            {
+                DrawCamera(engine, scene, camera, engine.Screen.Width, engine.Screen.Height);
+                screenDrawn = true;
+            }
+            camera.NotifyRender(false);
+        }
+        _meshes.EndFrame();
+        return screenDrawn;
+    }
+
+    private void DrawCamera(Engine engine, RenderScene scene, Camera camera, int targetWidth, int targetHeight)
+    {
+        var r = camera.PixelRect;
+        int x = (int)r.X, y = (int)r.Y, w = Math.Max(1, (int)r.Width), h = Math.Max(1, (int)r.Height);
+        Clear(engine.Render, camera, x, y, w, h, targetHeight);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // Our front faces are clockwise on screen; GL calls counter-clockwise the front, so that side is culled.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+
+        var viewProjection = camera.ViewProjectionMatrix();
+        var eye = camera.Node.Position;
+        _shader.SetCamera(viewProjection, eye);
+        SetLighting(engine.Render, scene);
+
+        scene.CollectVisible(camera, _visible);
+        _transparent.Clear();
+        foreach (var renderer in _visible)
+        {
+            var mesh = renderer.DrawMesh!;
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                if (IsTransparent(renderer, s))
+                    _transparent.Add((Vector3.DistanceSquared(renderer.WorldBounds.Center, eye), renderer, s));
+                else DrawSubMesh(renderer, mesh, s);
+            }
+        }
+
+        // Fading and see-through surfaces: farthest first, testing depth without writing it, pulled slightly forward
+        // so that a decal lying on the ground never fights with it.
+        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DisableDepthMask();
+        GlNative.PolygonOffset(true);
+        foreach (var (_, renderer, s) in _transparent) DrawSubMesh(renderer, renderer.DrawMesh!, s);
+        GlNative.PolygonOffset(false);
+
+        Rlgl.DisableBackfaceCulling();
+        _overlays.Draw(scene, camera, viewProjection);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    private void Clear(RenderSettings settings, Camera camera, int x, int y, int w, int h, int targetHeight)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                // A sky that fades into the fog at the horizon, so that distant buildings melt into it.
+                var top = settings.SkyColor;
+                var horizon = settings.FogEnabled ? settings.FogColor : EngineColor.Lerp(settings.SkyColor, EngineColor.White, 0.45f);
+                Raylib.BeginScissorMode(x, targetHeight - y - h, w, h);
+                Raylib.ClearBackground(UiPainter.ToRaylib(horizon));
+                Raylib.DrawRectangleGradientV(x, targetHeight - y - h, w, h * 2 / 3, UiPainter.ToRaylib(top), UiPainter.ToRaylib(horizon));
+                Raylib.EndScissorMode();
+                GlNative.ClearDepth();
+                break;
+            case CameraClearFlags.SolidColor:
+                Raylib.BeginScissorMode(x, targetHeight - y - h, w, h);
+                Raylib.ClearBackground(UiPainter.ToRaylib(camera.BackgroundColor));
+                Raylib.EndScissorMode();
+                break;
+            case CameraClearFlags.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                GlNative.ClearDepth();
+                break;
+        }
+    }
+
+    private void SetLighting(RenderSettings settings, RenderScene scene)
+    {
+        Span<Vector3> dirs = stackalloc Vector3[LitShader.MaxLights];
+        Span<Vector3> cols = stackalloc Vector3[LitShader.MaxLights];
+        int n = 0;
+        foreach (var light in scene.Lights)
+        {
+            if (n == LitShader.MaxLights || light.Type != LightType.Directional || !light.IsActiveAndEnabled) continue;
+            dirs[n] = light.Direction;
+            cols[n] = Rgb(light.Color) * light.Intensity;
+            n++;
+        }
+        var ambient = Rgb(settings.AmbientColor);
+        _shader.SetLights(dirs[..n], cols[..n], ambient * 1.25f + Rgb(settings.SkyColor) * 0.15f, ambient * 0.7f);
+        int mode = !settings.FogEnabled ? 0 : settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+        _shader.SetFog(mode, settings.FogStart, settings.FogEnd, settings.FogDensity, Rgb(settings.FogColor));
+    }
+
+    private static bool IsTransparent(Renderer renderer, int subMesh)
+    {
+        var material = renderer.MaterialFor(subMesh);
+        if (material?.Mode == RenderMode.Transparent) return true;
+        return renderer.GetColor(subMesh).A < 0.999f && material?.Mode != RenderMode.Cutout;
+    }
+
+    private void DrawSubMesh(Renderer renderer, Sniper.Platform.Rendering.Mesh mesh, int subMesh)
+    {
+        var material = renderer.MaterialFor(subMesh);
+        var color = renderer.GetColor(subMesh);
+        var texture = _textures.Get(renderer.GetTexture(subMesh)).Texture;
+        var scale = material?.MainTextureScale ?? Vector2.One;
+        var offset = material?.MainTextureOffset ?? Vector2.Zero;
+        float cutoff = material?.Mode == RenderMode.Cutout ? material.Cutoff : IsTransparent(renderer, subMesh) ? 0.002f : -1f;
+        _shader.SetSurface(new Vector4(color.R, color.G, color.B, color.A), new Vector4(scale, offset.X, offset.Y), cutoff, material?.Unlit ?? false);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        var model = Matrix4x4.Transpose(renderer.LocalToWorld);
+        foreach (var (gpu, _) in _meshes.Get(mesh, subMesh)) Raylib.DrawMesh(gpu, _material, model);
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        _overlays.Dispose();
+        _targets.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose(); // the material only borrows the shader and textures; it goes with the window
+    }
+}

@@ -1,0 +1,63 @@
+using Raylib_cs;
+using Sniper.Desktop.CommandLine;
+
+namespace Sniper.Desktop.Window;
+
+/// <summary>The native window: resizable, portrait by default, F11 for full screen, pacing to a frame rate.</summary>
+public sealed class GameWindow : IDisposable
+{
+    private int _targetFps = -1;
+    private bool _open;
+
+    public void Open(WindowSize? requested, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var first = requested ?? WindowSizing.Fallback;
+        Raylib.InitWindow(first.Width, first.Height, title);
+        _open = true;
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
+        // Escape belongs to the game (pause, back), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowSize.Smallest * 2, WindowSize.Smallest * 2);
+        if (requested is null) FitToMonitor();
+    }
+
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Paces frames to <paramref name="fps"/>; 0 or less draws as fast as possible.</summary>
+    public void PaceTo(int fps)
+    {
+        if (fps == _targetFps) return;
+        _targetFps = fps;
+        Raylib.SetTargetFPS(Math.Max(fps, 0));
+    }
+
+    /// <summary>F11 switches between the window and a borderless window covering the monitor.</summary>
+    public void HandleFullscreenKey()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var size = WindowSizing.DefaultFor(mw, mh);
+        Raylib.SetWindowSize(size.Width, size.Height);
+        if (mw > 0 && mh > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + (mw - size.Width) / 2, (int)origin.Y + (mh - size.Height) / 2);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+}

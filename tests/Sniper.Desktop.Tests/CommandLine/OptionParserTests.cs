@@ -1,0 +1,112 @@
+using Sniper.Desktop.CommandLine;
+
+namespace Sniper.Desktop.Tests.CommandLine;
+
+public sealed class OptionParserTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "sniper-desktop-test-" + Guid.NewGuid().ToString("N"));
+    private readonly StringWriter _out = new();
+    private readonly StringWriter _err = new();
+
+    private CommandLineResult Parse(params string[] args) => OptionParser.Parse(["--data-dir", _dataDir, .. args], _out, _err);
+
+    [Fact]
+    public void Every_option_lands_in_its_field()
+    {
+        var result = Parse("--dev", "--frames", "120", "--screenshot", "out/shot.png", "--size", "1280x720", "--uncapped");
+
+        var o = Assert.IsType<DesktopOptions>(result.Options);
+        Assert.Equal(_dataDir, o.DataFolder);
+        Assert.True(o.Development);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("out/shot.png", o.ScreenshotFile);
+        Assert.Equal(new WindowSize(1280, 720), o.Size);
+        Assert.True(o.Uncapped);
+        Assert.Null(o.Command);
+        Assert.True(Directory.Exists(_dataDir));
+        Assert.Equal("", _err.ToString());
+    }
+
+    [Fact]
+    public void No_arguments_run_the_game_with_defaults()
+    {
+        var o = Assert.IsType<DesktopOptions>(Parse().Options);
+        Assert.False(o.Development);
+        Assert.Null(o.Frames);
+        Assert.Null(o.ScreenshotFile);
+        Assert.Null(o.Size);
+    }
+
+    [Fact]
+    public void Name_equals_value_form_is_accepted()
+    {
+        var o = Assert.IsType<DesktopOptions>(Parse("--frames=7", "--size=720x1280").Options);
+        Assert.Equal(7, o.Frames);
+        Assert.Equal(new WindowSize(720, 1280), o.Size);
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--fly'", "--fly")]
+    [InlineData("Unknown option 'level_3'", "level_3")]
+    [InlineData("needs a value", "--frames")]
+    [InlineData("at least 1", "--frames", "0")]
+    [InlineData("at least 1", "--frames", "-5")]
+    [InlineData("at least 1", "--frames", "ten")]
+    [InlineData("WIDTHxHEIGHT", "--size", "1280")]
+    [InlineData("WIDTHxHEIGHT", "--size", "10x10")]
+    [InlineData("WIDTHxHEIGHT", "--size", "x720")]
+    [InlineData("ending in .png", "--screenshot", "shot.jpg")]
+    [InlineData("takes no value", "--dev=yes")]
+    public void Bad_input_prints_the_problem_and_the_usage_and_exits_2(string problem, params string[] args)
+    {
+        var result = Parse(args);
+
+        Assert.Null(result.Options);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(problem, _err.ToString());
+        Assert.Contains("Usage:", _err.ToString());
+        Assert.Contains("--data-dir DIR", _err.ToString());
+    }
+
+    [Fact]
+    public void Help_prints_every_option_and_exits_0()
+    {
+        var result = OptionParser.Parse(["--help"], _out, _err);
+
+        Assert.Null(result.Options);
+        Assert.Equal(0, result.ExitCode);
+        foreach (var option in OptionParser.Options) Assert.Contains(option.Name, _out.ToString());
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_created_is_named_and_exits_2()
+    {
+        Directory.CreateDirectory(_dataDir);
+        string file = Path.Combine(_dataDir, "a-file");
+        File.WriteAllText(file, "");
+        string folder = Path.Combine(file, "saves");
+
+        var result = OptionParser.Parse(["--data-dir", folder], _out, _err);
+
+        Assert.Null(result.Options);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(folder, _err.ToString());
+    }
+
+    [Fact]
+    public void A_command_replaces_the_window_and_does_not_need_the_data_folder()
+    {
+        string missingSave = Path.Combine(_dataDir, "no-such-save");
+
+        var o = Assert.IsType<DesktopOptions>(OptionParser.Parse(["--print-save", missingSave, "--data-dir", "/proc/self/x"], _out, _err).Options);
+
+        var command = Assert.IsAssignableFrom<IDesktopCommand>(o.Command);
+        Assert.Equal(1, command.Run(_out, _err));
+        Assert.Contains("no-such-save", _err.ToString());
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+}
