@@ -23,6 +23,9 @@ public sealed class DesktopOptions
     /// <summary>Draw as fast as possible instead of pacing to the target frame rate (benchmarks).</summary>
     public bool Uncapped { get; set; }
 
+    /// <summary>Open the art kit viewer instead of the game.</summary>
+    public bool Viewer { get; set; }
+
     /// <summary>A command that runs instead of the game window, such as printing a save file.</summary>
     public IDesktopCommand? Command { get; set; }
 }

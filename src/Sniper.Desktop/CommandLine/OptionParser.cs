@@ -16,6 +16,9 @@ public static class OptionParser
         new("--uncapped", null, "do not pace frames (for measuring frame rates)", (o, _) => { o.Uncapped = true; return null; }),
         new(PrintSaveCommand.Flag, "FILE", "print a save file as JSON and exit",
             (o, v) => { o.Command = new DelegateCommand((output, error) => PrintSaveCommand.Run([PrintSaveCommand.Flag, v], output, error)); return null; }),
+        new("--viewer", null, "show the art kit item by item (arrows pick items and clips, space plays a clip)", (o, _) => { o.Viewer = true; return null; }),
+        new("--kit-screenshots", "DIR", "render the art kit's screenshots into DIR and exit",
+            (o, v) => { o.Command = new DelegateCommand((output, _) => { foreach (var p in Sniper.Content.Kit.Preview.KitScreenshots.WriteAll(v)) output.WriteLine(p); return 0; }); return null; }),
         new("--help", null, "print this help", (_, _) => null),
     ];
 
