@@ -17,6 +17,6 @@ trap 'kill $xvfb_pid 2>/dev/null; rm -rf "$work"' EXIT
 for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$display" ] && break; sleep 0.1; done
 
 DISPLAY=":$display" dotnet src/Sniper.Desktop/bin/Release/net10.0/Sniper.Desktop.dll \
-  --size "$size" --frames "$frames" --uncapped --data-dir "$work/data" 2>&1 | tee "$work/run.log" >/dev/null
+  --demo --size "$size" --frames "$frames" --uncapped --data-dir "$work/data" 2>&1 | tee "$work/run.log" >/dev/null
 summary=$(grep -o '[0-9]* frames; [0-9.]* fps over the last [0-9]*' "$work/run.log")
 echo "demo scene at $size, $(nproc) CPU threads, software GL: $summary"

@@ -5,7 +5,13 @@ using Sniper.Desktop.CommandLine;
 var parsed = OptionParser.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is not { } options) return parsed.ExitCode;
 if (options.Command is { } command) return command.Run(Console.Out, Console.Error);
-using var host = new DesktopHost(options, GameStart.Boot);
+Action<Sniper.Platform.Core.Engine> opening = options.Scene switch
+{
+    StartScene.Viewer => e => Sniper.Content.Kit.KitViewerScene.Build(e),
+    StartScene.Demo => DemoScene.Build,
+    _ => GameStart.Boot,
+};
+using var host = new DesktopHost(options, opening);
 int exitCode = host.Run();
 GameStart.Shutdown(host.Engine);
 return exitCode;

@@ -23,6 +23,9 @@ public sealed class DesktopOptions
     /// <summary>Draw as fast as possible instead of pacing to the target frame rate (benchmarks).</summary>
     public bool Uncapped { get; set; }
 
+    /// <summary>What the window opens on: the game, the art kit viewer or the renderer's demo town.</summary>
+    public StartScene Scene { get; set; } = StartScene.Game;
+
     /// <summary>A command that runs instead of the game window, such as printing a save file.</summary>
     public IDesktopCommand? Command { get; set; }
 }

@@ -1,0 +1,8 @@
+namespace Sniper.Content.Kit.Characters;
+
+public enum WeaponKind
+{
+    None,
+    Rifle,
+    Revolver,
+}
