@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Sniper.Content;
 using Sniper.Desktop.Audio;
 using Sniper.Desktop.CommandLine;
 using Sniper.Desktop.Drawing;
@@ -55,6 +56,8 @@ public sealed class DesktopHost : IDisposable
         if (_audio is not null) Engine.Audio.Backend = _audio;
         Engine.Screen.Resize(_window.Width, _window.Height);
         _buildFirstScene(Engine);
+        // Glyphs the game asks for early are baked at once, so their first text does not stall a frame.
+        GameFonts.Ui(Engine).CharactersRequested += (_, characters, _, _) => _font.Prepare(characters);
 
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();

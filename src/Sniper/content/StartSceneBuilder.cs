@@ -33,6 +33,9 @@ public static class StartSceneBuilder
         SceneObject loading = BuildLoadingScreen(canvas.Node);
         BuildLogo(canvas.Node, loading);
 
+        // The ASCII glyphs are drawn early, one a frame, while the logo is up.
+        engine.CreateObject("FontCache").AddComponent(new FontCache { fonts = [GameFonts.Ui(engine)] });
+
         SceneObject soundBack = engine.CreateObject("soundBack");
         LevelSceneBuilder.AddMusicPlayer(soundBack);
         soundBack.AddComponent<DontDestroy>();

@@ -22,6 +22,20 @@ public class StartSceneTests
     }
 
     [Fact]
+    public void The_start_scene_draws_the_ascii_glyphs_of_the_game_font_one_a_frame()
+    {
+        using var f = new StartFixture().Open();
+        var font = GameFonts.Ui(f.Engine);
+        var asked = new List<string>();
+        font.CharactersRequested += (_, characters, size, _) => asked.Add(characters + "@" + size);
+
+        f.Host.Step(FontCache.kPrecacheFontGlyphsString.Length + 5);
+
+        Assert.Equal(FontCache.kPrecacheFontGlyphsString.Length, font.RequestedGlyphs.Count);
+        Assert.Equal(FontCache.kPrecacheFontGlyphsString.Skip(1).Select(c => c + "@" + GameFonts.UiDefaultSize), asked);
+    }
+
+    [Fact]
     public void The_logo_fades_in_holds_two_seconds_fades_out_and_hands_over_to_the_loading_screen()
     {
         using var f = new StartFixture().Open();
