@@ -19,7 +19,9 @@ public sealed class Engine
     private readonly List<Component> _deferred = new();
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
     private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _pendingComponentDestroys = new();
     private readonly List<IEngineSystem> _systems = new();
+    private readonly Dictionary<Type, object> _modules = new();
     private int _nextOrder;
     private int _deferDepth;
     private double _physicsAccumulator;
@@ -63,8 +65,6 @@ public sealed class Engine
     public event Action<Component, string, Exception>? ErrorReported;
 
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
-
-    private readonly Dictionary<Type, object> _modules = new();
 
     /// <summary>
     /// One instance per engine of a module that components share (an animation or particle system);
@@ -216,8 +216,6 @@ public sealed class Engine
         if (component.IsDestroyed) return;
         _pendingComponentDestroys.Add(component);
     }
-
-    private readonly List<Component> _pendingComponentDestroys = new();
 
     /// <summary>Destroys at once (used by scene loads and tests); moments run before this returns.</summary>
     public void DestroyImmediate(SceneObject obj)

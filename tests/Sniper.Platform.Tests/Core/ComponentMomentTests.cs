@@ -134,6 +134,29 @@ public class ComponentMomentTests
     }
 
     [Fact]
+    public void Destroying_one_component_leaves_its_object_and_the_other_components()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var obj = host.Engine.CreateObject("a");
+        var gone = obj.AddComponent(new Probe { Journal = journal, Label = "gone" });
+        obj.AddComponent(new Probe { Journal = journal, Label = "kept" });
+        host.Step();
+
+        host.Engine.Destroy(gone);
+        Assert.Same(gone, obj.GetComponent<Probe>()); // still there until the frame ends
+        host.Step();
+        journal.Clear();
+        host.Step();
+
+        Assert.True(gone.IsDestroyed);
+        Assert.False(obj.IsDestroyed);
+        Assert.Equal("kept", obj.GetRequiredComponent<Probe>().Label);
+        Assert.DoesNotContain(journal, j => j.StartsWith("gone:"));
+        Assert.Contains(journal, j => j.StartsWith("kept:frame"));
+    }
+
+    [Fact]
     public void A_throwing_component_is_logged_with_its_object_and_the_frame_goes_on()
     {
         using var host = new HeadlessHost { FailOnComponentError = false };
