@@ -67,16 +67,16 @@ public sealed unsafe class LitShader : IDisposable
                 vec3 n = normalize(fragNormal);
                 vec3 toEye = normalize(u_cameraPos - fragWorld);
                 vec3 light = mix(u_groundAmbient, u_skyAmbient, n.y * 0.5 + 0.5);
-                vec3 spec = vec3(0.0);
+                vec3 specular = vec3(0.0);
                 for (int i = 0; i < u_lightCount; i++)
                 {
                     vec3 l = -u_lightDir[i];
                     float d = max(dot(n, l), 0.0);
                     light += u_lightColor[i] * d;
                     vec3 h = normalize(l + toEye);
-                    spec += u_lightColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.12 * step(0.0001, d);
+                    specular += u_lightColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.12 * step(0.0001, d);
                 }
-                rgb = rgb * light + spec;
+                rgb = rgb * light + specular;
             }
             float dist = length(fragWorld - u_cameraPos);
             float visible = 1.0;
