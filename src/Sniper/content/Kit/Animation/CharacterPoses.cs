@@ -64,7 +64,8 @@ public static class CharacterPoses
         .Hips(0, -0.43f, -0.05f);
 
     /// <summary>The hero risen over cover, rifle shouldered.</summary>
-    public static Pose HeroAim() => Aim(true).With(p => p.Set(UpperLegL, -25, 0, -8).Set(LowerLegL, 35).Set(UpperLegR, 5, 0, 8).Set(LowerLegR, 25).Hips(0, -0.08f, 0));
+    public static Pose HeroAim() => HeroAimRig.Apply(new Pose()
+        .Set(UpperLegL, -25, 0, -8).Set(LowerLegL, 35).Set(UpperLegR, 5, 0, 8).Set(LowerLegR, 25).Hips(0, -0.08f, 0));
 
     public static Pose HeroReload(float t) => Crouch(0).With(p => p
         .Set(UpperArmL, -30 - t * 40, 40 - t * 50, 15).Set(LowerArmL, -100 + t * 30).Set(Head, 5).Set(UpperArmR, -30, 0, -15).Set(LowerArmR, -80));
