@@ -56,16 +56,17 @@ public static class CharacterPoses
         .Set(UpperArmL, -160 + shake, 0, 25).Set(LowerArmL, -35).Set(UpperArmR, -160 - shake, 0, -25).Set(LowerArmR, -35)
         .Set(Spine, 10).Set(Head, 12 + shake, shake * 2).Set(UpperLegL, -12, 0, -8).Set(UpperLegR, -12, 0, 8).Set(LowerLegL, 22).Set(LowerLegR, 22).Hips(0, -0.05f, 0);
 
-    /// <summary>The hero crouched behind cover with the rifle across the chest.</summary>
+    /// <summary>The hero crouched behind cover, the rifle at low ready: stock at the shoulder, muzzle down the cover.</summary>
     public static Pose Crouch(float breathe) => new Pose()
         .Set(Spine, 18 + breathe).Set(Chest, 8).Set(Head, -15)
         .Set(UpperLegL, -95, 0, -10).Set(LowerLegL, 120).Set(UpperLegR, -30, 0, 10).Set(LowerLegR, 120)
-        .Set(UpperArmR, -40, 0, -15).Set(LowerArmR, -70).Set(UpperArmL, -60, 30, 15).Set(LowerArmL, -70)
+        .Set(UpperArmR, -25, 0, -15).Set(LowerArmR, -140).Set(UpperArmL, -60, 30, 15).Set(LowerArmL, -70)
         .Hips(0, -0.43f, -0.05f);
 
     /// <summary>The hero risen over cover, rifle shouldered.</summary>
-    public static Pose HeroAim() => Aim(true).With(p => p.Set(UpperLegL, -25, 0, -8).Set(LowerLegL, 35).Set(UpperLegR, 5, 0, 8).Set(LowerLegR, 25).Hips(0, -0.08f, 0));
+    public static Pose HeroAim() => HeroAimRig.Apply(new Pose()
+        .Set(UpperLegL, -25, 0, -8).Set(LowerLegL, 35).Set(UpperLegR, 5, 0, 8).Set(LowerLegR, 25).Hips(0, -0.08f, 0));
 
     public static Pose HeroReload(float t) => Crouch(0).With(p => p
-        .Set(UpperArmL, -30 - t * 40, 40 - t * 50, 15).Set(LowerArmL, -100 + t * 30).Set(Head, 5).Set(UpperArmR, -30, 0, -15).Set(LowerArmR, -80));
+        .Set(UpperArmL, -30 - t * 40, 40 - t * 50, 15).Set(LowerArmL, -100 + t * 30).Set(Head, 5).Set(UpperArmR, -25, 0, -15).Set(LowerArmR, -140));
 }

@@ -13,6 +13,9 @@ public static class BodyBuilds
         new("Tiger", Girth: 1.12f, Belly: 0.04f, Identity: 2, Top: 5, Bottom: 6, Shoes: 1, RolledSleeves: true, Bandolier: true),
     ];
 
-    /// <summary>The hero's build: its clothes go to the second sub-mesh, the rest to the first.</summary>
-    public static readonly BodyBuild Hero = new("Hero", Girth: 1.08f, Belly: 0f, Identity: 0, Top: 0, Bottom: 0, Shoes: 0, Vest: 0);
+    /// <summary>
+    /// The hero's build: its clothes go to the second sub-mesh, the rest to the first. No vest: a slab over the
+    /// chest hid the clothes that tell the twelve skins apart and boxed in the shouldered rifle.
+    /// </summary>
+    public static readonly BodyBuild Hero = new("Hero", Girth: 1.08f, Belly: 0f, Identity: 0, Top: 0, Bottom: 0, Shoes: 0);
 }

@@ -12,6 +12,8 @@ namespace Sniper.Content.Kit.Characters;
 /// </summary>
 public static class BodyMeshes
 {
+    public const float HeadWidth = 0.21f, HeadDepth = 0.21f;
+
     public static Mesh Build(BodyBuild b) => Build(b, clothesSubMesh: false);
 
     /// <summary>
@@ -73,14 +75,16 @@ public static class BodyMeshes
             Part(lower, 0, () => s.Box(At(lower) + new Vector3(out0, -LowerArm + 0.02f, 0.01f), new Vector3(0.07f, 0.11f, 0.09f), skin));
         }
 
-        // Neck and head: the face on the front, hair on top and behind.
+        // Neck and head: the face on the front, hair on top, round the back and over the ears. The upright edges
+        // are cut off so that the corners stay inside round hats instead of poking through them.
         Part(Head, 0, () => s.Tube(At(Head) - new Vector3(0, 0.02f, 0), 0.05f, 0.05f, 0.08f, skin, 8, caps: false));
-        Part(Head, 0, () => s.Box(At(Head) + new Vector3(0, 0.18f, 0), new Vector3(0.22f, 0.25f, 0.23f), Surface.Atlas(CharacterAtlas.SkinOf(b.Identity), CharacterAtlas.Face(b.Identity))));
-        Part(Head, 0, () => s.Box(At(Head) + new Vector3(0, 0.17f, 0.125f), new Vector3(0.04f, 0.06f, 0.03f), skin));
+        Part(Head, 0, () => s.ChamferedBox(At(Head) + new Vector3(0, 0.18f, 0), new Vector3(HeadWidth, 0.25f, HeadDepth), 0.03f, Surface.Atlas(CharacterAtlas.SkinOf(b.Identity), CharacterAtlas.Face(b.Identity))));
+        Part(Head, 0, () => s.Box(At(Head) + new Vector3(0, 0.17f, HeadDepth / 2f + 0.012f), new Vector3(0.035f, 0.06f, 0.025f), skin));
         var hair = Surface.Atlas(CharacterAtlas.HairOf(b.Identity));
-        Part(Head, 0, () => s.Box(At(Head) + new Vector3(0, 0.305f, -0.01f), new Vector3(0.235f, 0.025f, 0.245f), hair));
-        Part(Head, 0, () => s.Box(At(Head) + new Vector3(0, 0.21f, -0.118f), new Vector3(0.235f, 0.19f, 0.02f), hair));
-        Part(Head, 0, () => s.Box(At(Head) + new Vector3(-0.116f, 0.17f, 0), new Vector3(0.02f, 0.06f, 0.05f), skin).Box(At(Head) + new Vector3(0.116f, 0.17f, 0), new Vector3(0.02f, 0.06f, 0.05f), skin));
+        Part(Head, 0, () => s.ChamferedBox(At(Head) + new Vector3(0, 0.305f, -0.005f), new Vector3(HeadWidth + 0.01f, 0.025f, HeadDepth + 0.01f), 0.045f, hair));
+        Part(Head, 0, () => s.ChamferedBox(At(Head) + new Vector3(0, 0.215f, -0.018f), new Vector3(HeadWidth + 0.01f, 0.18f, HeadDepth - 0.02f), 0.035f, hair));
+        Part(Head, 0, () => s.Box(At(Head) + new Vector3(-HeadWidth / 2f - 0.008f, 0.16f, 0.01f), new Vector3(0.02f, 0.055f, 0.045f), skin)
+            .Box(At(Head) + new Vector3(HeadWidth / 2f + 0.008f, 0.16f, 0.01f), new Vector3(0.02f, 0.055f, 0.045f), skin));
 
         var mesh = s.ToMesh("body_" + b.Name.ToLowerInvariant().Replace(' ', '_'));
         mesh.BindPoses = BindPoses();

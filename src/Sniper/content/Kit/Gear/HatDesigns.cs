@@ -7,10 +7,16 @@ namespace Sniper.Content.Kit.Gear;
 
 /// <summary>
 /// Hats, modelled around the top of the head: the origin is the crown of the head, +Z the face side,
-/// the head 0.24 m wide.
+/// the head 0.21 m across (its corners cut), drawn <see cref="Fit"/> times wider.
 /// </summary>
 public static class HatDesigns
 {
+    /// <summary>Hats are drawn a little wider than the head they were sketched on, so that its corners stay inside.</summary>
+    public const float Fit = 1.15f;
+
+    private static GearDesign Hat(string name, Action<ShapeBuilder> build) =>
+        new(name, s => s.With(Matrix4x4.CreateScale(Fit, 1f, Fit), build));
+
     private static Surface Cloth(int i) => Surface.Atlas(CharacterAtlas.Top(i));
     private static Surface Trim(int i) => Surface.Atlas(CharacterAtlas.Bottom(i));
     private static Surface Band => Surface.Atlas(CharacterAtlas.Belt);
@@ -25,62 +31,62 @@ public static class HatDesigns
         if (dent) s.Box(new Vector3(0, crownH - 0.05f, 0), new Vector3(0.03f, 0.02f, crownTop * 1.6f), Cloth(cloth));
     };
 
-    public static readonly GearDesign Cowboy = new("Hat_Cowboy", s =>
+    public static readonly GearDesign Cowboy = Hat("Hat_Cowboy", s =>
     {
         Brimmed(Felt, 0.24f, 0.14f, 0.125f, 0.1f, dent: true, band: 99)(s);
         s.With(ShapeBuilder.Place(new Vector3(0.2f, -0.03f, 0), rollDegrees: -25f), x => x.Box(Vector3.Zero, new Vector3(0.08f, 0.012f, 0.3f), Cloth(Felt)));
         s.With(ShapeBuilder.Place(new Vector3(-0.2f, -0.03f, 0), rollDegrees: 25f), x => x.Box(Vector3.Zero, new Vector3(0.08f, 0.012f, 0.3f), Cloth(Felt)));
     });
 
-    public static readonly GearDesign Beanie = new("Hat_Beanie", s =>
+    public static readonly GearDesign Beanie = Hat("Hat_Beanie", s =>
     {
         s.Sphere(new Vector3(0, -0.02f, -0.005f), new Vector3(0.128f, 0.12f, 0.132f), Cloth(Navy), 12, 8);
         s.Tube(new Vector3(0, -0.07f, -0.005f), 0.13f, 0.13f, 0.05f, Cloth(Navy), 12);
         s.Sphere(new Vector3(0, 0.105f, 0), new Vector3(0.035f, 0.035f, 0.035f), Cloth(Red), 8, 6);
     });
 
-    public static readonly GearDesign Cap = new("Hat_Cap", s =>
+    public static readonly GearDesign Cap = Hat("Hat_Cap", s =>
     {
         s.Sphere(new Vector3(0, -0.03f, -0.01f), new Vector3(0.125f, 0.095f, 0.13f), Cloth(Red), 12, 6);
         s.With(ShapeBuilder.Place(new Vector3(0, -0.045f, 0.16f), pitchDegrees: 8f), x => x.Box(Vector3.Zero, new Vector3(0.2f, 0.012f, 0.12f), Cloth(Black)));
     });
 
-    public static readonly GearDesign Bandana = new("Hat_Bandana", s =>
+    public static readonly GearDesign Bandana = Hat("Hat_Bandana", s =>
     {
         s.Sphere(new Vector3(0, -0.04f, -0.005f), new Vector3(0.123f, 0.07f, 0.128f), Surface.Atlas(CharacterAtlas.Gear(0)), 12, 6);
         s.With(ShapeBuilder.Place(new Vector3(0, -0.08f, -0.14f), pitchDegrees: -30f), x => x.Box(Vector3.Zero, new Vector3(0.06f, 0.12f, 0.02f), Surface.Atlas(CharacterAtlas.Gear(0))));
     });
 
-    public static readonly GearDesign Helmet = new("Hat_Helmet", s =>
+    public static readonly GearDesign Helmet = Hat("Hat_Helmet", s =>
     {
         s.Sphere(new Vector3(0, -0.05f, -0.005f), new Vector3(0.15f, 0.13f, 0.16f), Cloth(Camo), 14, 8);
         s.Tube(new Vector3(0, -0.1f, -0.005f), 0.165f, 0.16f, 0.03f, Cloth(Olive), 14);
         s.Box(new Vector3(0, 0.03f, 0.14f), new Vector3(0.06f, 0.04f, 0.03f), Trim(Gunmetal));
     });
 
-    public static readonly GearDesign Beret = new("Hat_Beret", s =>
+    public static readonly GearDesign Beret = Hat("Hat_Beret", s =>
     {
         s.With(ShapeBuilder.Place(new Vector3(-0.03f, -0.01f, 0), rollDegrees: 12f), x => x.Sphere(Vector3.Zero, new Vector3(0.15f, 0.05f, 0.14f), Cloth(Red), 12, 6));
         s.Tube(new Vector3(0, -0.06f, 0), 0.125f, 0.125f, 0.025f, Cloth(Black), 12);
         s.Box(new Vector3(0.07f, -0.03f, 0.11f), new Vector3(0.04f, 0.04f, 0.01f), Gold);
     });
 
-    public static readonly GearDesign Fedora = new("Hat_Fedora", Brimmed(Black, 0.19f, 0.13f, 0.122f, 0.105f, dent: true, band: Red));
-    public static readonly GearDesign Panama = new("Hat_Panama", Brimmed(White, 0.2f, 0.11f, 0.122f, 0.11f, dent: true, band: Black));
-    public static readonly GearDesign TopHat = new("Hat_TopHat", s =>
+    public static readonly GearDesign Fedora = Hat("Hat_Fedora", Brimmed(Black, 0.19f, 0.13f, 0.122f, 0.105f, dent: true, band: Red));
+    public static readonly GearDesign Panama = Hat("Hat_Panama", Brimmed(White, 0.2f, 0.11f, 0.122f, 0.11f, dent: true, band: Black));
+    public static readonly GearDesign TopHat = Hat("Hat_TopHat", s =>
     {
         Brimmed(Black, 0.17f, 0.26f, 0.115f, 0.125f, band: 99)(s);
         s.Tube(new Vector3(0, 0.02f, 0), 0.118f, 0.12f, 0.03f, Gold, 14, caps: false);
     });
 
-    public static readonly GearDesign Boonie = new("Hat_Boonie", Brimmed(Camo, 0.2f, 0.1f, 0.13f, 0.12f, band: Olive));
-    public static readonly GearDesign Headband = new("Hat_Headband", s =>
+    public static readonly GearDesign Boonie = Hat("Hat_Boonie", Brimmed(Camo, 0.2f, 0.1f, 0.13f, 0.12f, band: Olive));
+    public static readonly GearDesign Headband = Hat("Hat_Headband", s =>
     {
         s.Tube(new Vector3(0, -0.11f, 0), 0.127f, 0.127f, 0.04f, Cloth(Red), 14);
         s.With(ShapeBuilder.Place(new Vector3(0.03f, -0.12f, -0.15f), pitchDegrees: -50f, yawDegrees: 15f), x => x.Box(Vector3.Zero, new Vector3(0.03f, 0.14f, 0.01f), Cloth(Red)));
     });
 
-    public static readonly GearDesign Ushanka = new("Hat_Ushanka", s =>
+    public static readonly GearDesign Ushanka = Hat("Hat_Ushanka", s =>
     {
         s.Sphere(new Vector3(0, -0.02f, 0), new Vector3(0.14f, 0.11f, 0.145f), Fur, 12, 8);
         s.Box(new Vector3(0, 0.02f, 0.13f), new Vector3(0.24f, 0.08f, 0.05f), Fur);
@@ -88,7 +94,7 @@ public static class HatDesigns
         s.Box(new Vector3(0, 0.02f, 0.158f), new Vector3(0.05f, 0.04f, 0.01f), Gold);
     });
 
-    public static readonly GearDesign Crown = new("Hat_Crown", s =>
+    public static readonly GearDesign Crown = Hat("Hat_Crown", s =>
     {
         s.Tube(new Vector3(0, -0.06f, 0), 0.13f, 0.135f, 0.08f, Gold, 12, caps: false);
         for (int i = 0; i < 6; i++)
@@ -99,7 +105,7 @@ public static class HatDesigns
         }
     });
 
-    public static readonly GearDesign Turban = new("Hat_Turban", s =>
+    public static readonly GearDesign Turban = Hat("Hat_Turban", s =>
     {
         s.Sphere(new Vector3(0, -0.01f, 0), new Vector3(0.15f, 0.1f, 0.155f), Cloth(White), 12, 8);
         s.Tube(new Vector3(0, -0.08f, 0), 0.145f, 0.15f, 0.05f, Cloth(White), 12);

@@ -46,7 +46,7 @@ public static class HeroKit
         var hat = KitObjects.Child(engine, rig.Bone(Head), KitNames.HatAnchor, new Vector3(0, CharacterKit.HatHeight, 0));
         hat.Layer = HeroLayer;
         AddHat(engine, hat.Node, skin, assets);
-        var riffle = KitObjects.Child(engine, rig.Bone(LowerArmR), KitNames.RifleAnchor, new Vector3(0, -LowerArm + 0.03f, 0.02f), Euler.ToQuaternion(90, 0, 0));
+        var riffle = KitObjects.Child(engine, rig.Bone(LowerArmR), KitNames.RifleAnchor, new Vector3(0, -HeroAimRig.Grip, 0), HeroAimRig.RifleInHand);
         riffle.Layer = HeroLayer;
         AddRifle(engine, riffle.Node, rifle, assets);
         return hero;

@@ -76,6 +76,51 @@ public sealed class ShapeBuilder
         return this;
     }
 
+    /// <summary>
+    /// A box with its four upright edges cut off by <paramref name="chamfer"/>, so that it fits inside a round
+    /// hat; the front (+Z) face takes the surface's front swatch.
+    /// </summary>
+    public ShapeBuilder ChamferedBox(Vector3 center, Vector3 size, float chamfer, Surface surface)
+    {
+        var h = size / 2f;
+        float c = Math.Clamp(chamfer, 0f, MathF.Min(h.X, h.Z));
+        // The outline seen from above, going from the front toward +X, as the discs do.
+        Vector3[] ring =
+        [
+            new(h.X - c, 0, h.Z), new(h.X, 0, h.Z - c), new(h.X, 0, -(h.Z - c)), new(h.X - c, 0, -h.Z),
+            new(-(h.X - c), 0, -h.Z), new(-h.X, 0, -(h.Z - c)), new(-h.X, 0, h.Z - c), new(-(h.X - c), 0, h.Z),
+        ];
+        for (int i = 0; i < ring.Length; i++)
+        {
+            var a = ring[i];
+            var b = ring[(i + 1) % ring.Length];
+            var edge = b - a;
+            if (edge.LengthSquared() < 1e-10f) continue;
+            var mid = (a + b) / 2f;
+            var normal = Vector3.Normalize(new Vector3(edge.Z, 0, -edge.X));
+            if (Vector3.Dot(normal, mid) < 0) normal = -normal;
+            Face(center + mid, normal, Vector3.UnitY, edge.Length() / 2f, h.Y, surface, normal.Z > 0.999f ? surface.Front : null);
+        }
+        Cap(center + new Vector3(0, h.Y, 0), ring, Vector3.UnitY, surface);
+        Cap(center - new Vector3(0, h.Y, 0), ring, -Vector3.UnitY, surface);
+        return this;
+    }
+
+    private void Cap(Vector3 center, Vector3[] ring, Vector3 normal, Surface surface)
+    {
+        var uv = UvRange(surface, 1f, 1f);
+        var mid = (uv.Min + uv.Max) / 2f;
+        int c = Vertex(center, normal, mid);
+        int first = _positions.Count;
+        foreach (var p in ring) Vertex(center + p, normal, mid);
+        for (int i = 0; i < ring.Length; i++)
+        {
+            int a = first + i, b = first + (i + 1) % ring.Length;
+            if (normal.Y > 0) Triangle(c, a, b);
+            else Triangle(c, b, a);
+        }
+    }
+
     /// <summary>A box standing on <paramref name="baseCenter"/>.</summary>
     public ShapeBuilder Block(Vector3 baseCenter, Vector3 size, Surface surface, bool bottom = false) =>
         Box(baseCenter + new Vector3(0, size.Y / 2f, 0), size, surface, bottom);

@@ -8,7 +8,8 @@ namespace Sniper.Content.Kit.Viewer;
 
 /// <summary>
 /// Shows one kit item at a time, turning slowly, with its name. Left and right pick the item, up and down
-/// pick a state of its animator, space plays it; the events it fires are listed under the name.
+/// pick a clip among the states of every animator under it (the pistol hands keep theirs on each hand), space
+/// plays it; the events it fires are listed under the name.
 /// </summary>
 public sealed class KitViewer : Component
 {
@@ -17,9 +18,15 @@ public sealed class KitViewer : Component
     private IReadOnlyList<ViewerItem> _items = [];
     private SceneObject? _current;
     private WorldText? _label;
-    private int _item, _state;
+    private readonly List<(Animator Animator, string State)> _clips = new();
+    private int _item, _clip;
 
     public int ItemIndex => _item;
+
+    /// <summary>The clips the current item can play: each animator under it with one of its states.</summary>
+    public IReadOnlyList<(Animator Animator, string State)> Clips => _clips;
+
+    public int ClipIndex => _clip;
     public SceneObject? Current => _current;
     public string Label => _label?.Text ?? "";
 
@@ -37,8 +44,14 @@ public sealed class KitViewer : Component
         if (_current is not null) Engine.DestroyImmediate(_current);
         _current = Engine.Build(() => _items[_item].Build(Engine));
         _current.Node.SetParent(Node, keepWorldPose: false);
-        if (_current.GetComponent<Animator>() is not null) _current.AddComponent<ClipEventLog>();
-        _state = 0;
+        _clips.Clear();
+        foreach (var animator in _current.GetComponentsInChildren<Animator>())
+        {
+            // Events go to the animator's own object, so each animator gets its log.
+            if (animator.GetComponent<ClipEventLog>() is null) animator.SceneObject.AddComponent<ClipEventLog>();
+            foreach (var state in animator.Controller?.States ?? []) _clips.Add((animator, state.Name));
+        }
+        _clip = 0;
         Describe();
     }
 
@@ -47,32 +60,45 @@ public sealed class KitViewer : Component
         var input = Engine.Input;
         if (input.GetKeyDown(Key.Right)) Show(_item + 1);
         if (input.GetKeyDown(Key.Left)) Show(_item - 1);
-        var animator = _current?.GetComponent<Animator>();
-        var states = animator?.Controller?.States;
-        if (states is { Count: > 0 })
+        if (_clips.Count > 0)
         {
-            if (input.GetKeyDown(Key.Down)) _state = (_state + 1) % states.Count;
-            if (input.GetKeyDown(Key.Up)) _state = (_state + states.Count - 1) % states.Count;
-            if (input.GetKeyDown(Key.Space))
-            {
-                _current!.GetComponent<ClipEventLog>()?.Clear();
-                animator!.Play(states[_state].Name);
-            }
+            if (input.GetKeyDown(Key.Down)) _clip = (_clip + 1) % _clips.Count;
+            if (input.GetKeyDown(Key.Up)) _clip = (_clip + _clips.Count - 1) % _clips.Count;
+            if (input.GetKeyDown(Key.Space)) Play(_clip);
         }
         if (_current is not null) _current.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Time.Time * TurnSpeed * MathF.PI / 180f);
         Describe();
     }
 
+    /// <summary>Plays clip <paramref name="index"/> of <see cref="Clips"/>, clearing the events listed so far.</summary>
+    public void Play(int index)
+    {
+        if (_clips.Count == 0) return;
+        _clip = ((index % _clips.Count) + _clips.Count) % _clips.Count;
+        foreach (var log in Logs()) log.Clear();
+        var (animator, state) = _clips[_clip];
+        animator.Play(state);
+    }
+
+    /// <summary>The events the current item's clips fired since the last play, in firing order.</summary>
+    public IReadOnlyList<(string Name, float Time)> FiredEvents() =>
+        Logs().SelectMany(l => l.Fired).OrderBy(f => f.Time).ToList();
+
+    private IEnumerable<ClipEventLog> Logs() =>
+        _current?.GetComponentsInChildren<ClipEventLog>() ?? Enumerable.Empty<ClipEventLog>();
+
     private void Describe()
     {
         if (_label is null || _current is null) return;
         var text = $"{_item + 1}/{_items.Count}  {_items[_item].Name}";
-        var animator = _current.GetComponent<Animator>();
-        if (animator?.Controller?.States is { Count: > 0 } states)
+        if (_clips.Count > 0)
         {
-            text += $"\nclip: {states[_state % states.Count].Name}  (now {animator.CurrentStateName})";
-            if (_current.GetComponent<ClipEventLog>() is { Fired.Count: > 0 } log)
-                text += "\nevents: " + string.Join(", ", log.Fired.TakeLast(6).Select(f => f.Name));
+            var (animator, state) = _clips[_clip];
+            // The animator's node name tells the hands apart ("L_hand", "R_hand").
+            string owner = animator.SceneObject == _current ? "" : animator.SceneObject.Name + " / ";
+            text += $"\nclip {_clip + 1}/{_clips.Count}: {owner}{state}  (now {animator.CurrentStateName})";
+            if (FiredEvents() is { Count: > 0 } fired)
+                text += "\nevents: " + string.Join(", ", fired.TakeLast(6).Select(f => f.Name));
         }
         _label.Text = text;
     }
