@@ -31,7 +31,7 @@ public static class PlaceholderLevel
     /// <summary>The builder of the stand-in scene <paramref name="sceneName"/> in <paramref name="layout"/>'s world.</summary>
     public static LevelSceneBuilder Builder(string sceneName, WorldLayout layout) => new()
     {
-        Characters = LevelCast.For(sceneName, layout.StandSpots),
+        Characters = LevelCast.For(sceneName, layout.StandSpots, layout.HeroSpot),
         IsBonusLevel = LevelCast.IsBonusScene(sceneName),
         // The start scene's "soundBack" plays on into every level.
         WithBackgroundMusic = false,

@@ -26,16 +26,24 @@ public static class LevelCast
         return (int)(hash & 0x7fffffff);
     }
 
-    public static IReadOnlyList<LevelCharacter> For(string sceneName, IReadOnlyList<Vector3> spots)
-    {
-        var random = new Random(Seed(sceneName));
-        int civilians = random.Next(MinCivilians, MaxCivilians + 1);
-        int bandits = Math.Min(random.Next(MinBandits, MaxBandits + 1), spots.Count - 1 - civilians);
-        if (bandits < 0)
-            throw new ArgumentException($"A cast needs at least {2 + MinBandits} stand spots, not {spots.Count}.", nameof(spots));
+    /// <summary>The target stands on one of this many spots nearest the middle of the hero's view.</summary>
+    public const int TargetSpots = 3;
 
-        int[] order = Enumerable.Range(0, spots.Count).ToArray();
-        random.Shuffle(order);
+    /// <summary>The cast of <paramref name="sceneName"/> on <paramref name="spots"/>, for a hero at <paramref name="heroSpot"/> looking along +Z.</summary>
+    public static IReadOnlyList<LevelCharacter> For(string sceneName, IReadOnlyList<Vector3> spots, Vector3 heroSpot)
+    {
+        const int smallest = 1 + MinBandits + MinCivilians;
+        if (spots.Count < smallest)
+            throw new ArgumentException($"A cast needs at least {smallest} stand spots, not {spots.Count}.", nameof(spots));
+        var random = new Random(Seed(sceneName));
+        int civilians = Math.Min(random.Next(MinCivilians, MaxCivilians + 1), spots.Count - 1 - MinBandits);
+        int bandits = Math.Min(random.Next(MinBandits, MaxBandits + 1), spots.Count - 1 - civilians);
+
+        // The target is never at the edge of the first view: the wanted man should be found before the hunt.
+        int[] order = Enumerable.Range(0, spots.Count).OrderBy(i => MathF.Abs(MathF.Atan2(spots[i].X - heroSpot.X, spots[i].Z - heroSpot.Z))).ToArray();
+        int central = random.Next(Math.Min(TargetSpots, order.Length));
+        (order[0], order[central]) = (order[central], order[0]);
+        random.Shuffle(order.AsSpan(1));
         var cast = new List<LevelCharacter>();
         HumanBanditType wanted = IsBossScene(sceneName) ? HumanBanditType.boss : HumanBanditType.target;
         cast.Add(new LevelCharacter(wanted.ToString(), wanted, spots[order[0]]));
