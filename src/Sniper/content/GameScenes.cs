@@ -1,3 +1,4 @@
+using Sniper.Content.Kit;
 using Sniper.Content.Sounds;
 using Sniper.Game;
 using Sniper.Platform.Core;
@@ -12,6 +13,7 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         GameSounds.Register(engine);
+        KitRegistry.RegisterAll(engine);
         engine.Scenes.Register(StartScene, StartSceneBuilder.Build);
         for (int n = 1; n <= StaticSetting.MaxLevel; n++)
         {

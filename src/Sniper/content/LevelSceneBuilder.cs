@@ -1,10 +1,10 @@
 using Sniper.Ads;
-using Sniper.Characters;
 using Sniper.Combat;
-using Sniper.Game;
+using Sniper.Content.Levels;
 using Sniper.Content.Sounds;
-using Sniper.Platform.Audio;
+using Sniper.Game;
 using Sniper.Hud;
+using Sniper.Platform.Audio;
 using Sniper.Platform.Core;
 using Sniper.Platform.Rendering;
 
@@ -15,7 +15,8 @@ namespace Sniper.Content;
 /// with the controller and its companions, the hero tagged "Player" with its hat, rifle and clothes,
 /// "Level_stuff"/"human" with the characters, the target portrait, the sound player "SoundControll", and
 /// optionally "soundBack" (a level opened without the start scene has no music of its own otherwise).
-/// Level data adds scenery and props on top.
+/// What the hero, camera, portrait and characters look like comes from <see cref="Look"/>; level data adds
+/// scenery and props on top.
 /// </summary>
 public sealed class LevelSceneBuilder
 {
@@ -25,15 +26,22 @@ public sealed class LevelSceneBuilder
     public bool IsBonusLevel { get; init; }
     public bool WithBackgroundMusic { get; init; } = true;
 
-    /// <summary>Builds the scene into <paramref name="engine"/>; the controller wakes first, before anything else.</summary>
+    /// <summary>The models; the stand-in parts unless a level asks for the art kit's.</summary>
+    public ILevelLook Look { get; init; } = new StandInLook();
+
+    /// <summary>
+    /// Builds the scene into <paramref name="engine"/>. The controller wakes before every part that reads it;
+    /// only the hero's and camera's own parts, which do not, may wake earlier.
+    /// </summary>
     public GameController Build(Engine engine) => engine.Build(() => BuildObjects(engine));
 
     private GameController BuildObjects(Engine engine)
     {
-        SceneObject camera = engine.CreateObject("Main Camera");
-        camera.Tag = GameController.MainCameraTag;
+        LevelRig rig = Look.BuildHeroAndCamera(engine);
+        SceneObject camera = rig.Camera;
         GameController gc = camera.AddComponent<GameController>();
-        camera.AddComponent<Camera>();
+        if (camera.GetComponent<Camera>() is null)
+            camera.AddComponent<Camera>();
         camera.AddComponent<CameraControll>();
         camera.AddComponent<CameraControllFps>();
         camera.AddComponent<MaxAds>();
@@ -45,21 +53,15 @@ public sealed class LevelSceneBuilder
 
         SceneObject templates = engine.CreateObject("templates");
         templates.SetActive(false);
-        gc.allHeroHadMaterial = Templates(engine, templates, "hat_");
-        gc.allHeroRiffle = Templates(engine, templates, "riffle_");
-        gc.allHeroCloathText = Enumerable.Range(0, SkinCount).Select(i => (Texture?)new Texture("cloth_" + i, 1, 1)).ToArray();
+        Look.FillTemplates(engine, gc, templates);
 
-        gc.hero = BuildHero(engine);
+        gc.hero = rig.Hero;
 
         SceneObject effect = engine.CreateObject("headShotEffect");
         effect.AddComponent(new ParticleEffect { PlayOnAwake = false, BurstCount = 12 });
         gc.sheadShotEff = effect;
 
-        gc.TargetForWindows = engine.CreateObject("TargetForWindows");
-        engine.CreateObject("body", gc.TargetForWindows.Node).AddComponent(new SkinnedMeshRenderer { SharedMaterials = [new Material("portrait")] });
-        gc.HatConteiner = engine.CreateObject("HatConteiner");
-        for (int i = 0; i < SkinCount; i++)
-            engine.CreateObject("hat_" + i, gc.HatConteiner.Node).SetActive(false);
+        Look.BuildPortrait(engine, gc);
 
         GameSounds.Register(engine);
         engine.CreateObject("SoundControll").AddComponent<SoundControll>();
@@ -68,9 +70,8 @@ public sealed class LevelSceneBuilder
 
         SceneObject stuff = engine.CreateObject("Level_stuff");
         SceneObject humans = engine.CreateObject("human", stuff.Node);
-        int hat = 0;
-        foreach (LevelCharacter character in Characters)
-            BuildCharacter(engine, humans, character, hat++ % SkinCount);
+        for (int i = 0; i < Characters.Count; i++)
+            Look.BuildCharacter(engine, humans.Node, Characters[i], i);
         return gc;
     }
 
@@ -81,37 +82,5 @@ public sealed class LevelSceneBuilder
         music.Clip = holder.Engine.Resources.LoadRequired<AudioClip>(SoundBank.MusicPath);
         music.Loop = true;
         return music;
-    }
-
-    private static SceneObject[] Templates(Engine engine, SceneObject holder, string prefix) =>
-        Enumerable.Range(0, SkinCount).Select(i => engine.CreateObject(prefix + i, holder.Node)).ToArray();
-
-    private static SceneObject BuildHero(Engine engine)
-    {
-        SceneObject hero = engine.CreateObject("hero");
-        hero.Tag = "Player";
-        HeroController hc = hero.AddComponent<HeroController>();
-        hc.hat = engine.CreateObject("hat", hero.Node);
-        engine.CreateObject("hat_0", hc.hat.Node);
-        hc.riffle = engine.CreateObject("riffle", hero.Node);
-        engine.CreateObject("riffle_0", hc.riffle.Node);
-        SkinnedMeshRenderer clothes = engine.CreateObject("fbi", hero.Node).AddComponent<SkinnedMeshRenderer>();
-        clothes.SharedMaterials = [new Material("fbi body"), new Material("fbi clothes")];
-        return hero;
-    }
-
-    private static void BuildCharacter(Engine engine, SceneObject humans, LevelCharacter character, int hatIndex)
-    {
-        SceneObject obj = engine.CreateObject(character.Name, humans.Node);
-        obj.Tag = "human";
-        obj.Node.LocalPosition = character.Position;
-        Human human = obj.AddComponent<Human>();
-        human.humanBanditType = character.Role;
-        human.hatToThrow = engine.CreateObject("hat_" + hatIndex, obj.Node);
-        human.skinnedMesh = engine.CreateObject("body", obj.Node).AddComponent(new SkinnedMeshRenderer
-        {
-            SharedMesh = Primitives.Capsule(0.3f, 1.8f),
-            SharedMaterials = [new Material(character.Name + " skin") { MainTexture = new Texture(character.Name + " skin", 1, 1) }],
-        });
     }
 }

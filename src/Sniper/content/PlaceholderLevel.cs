@@ -1,5 +1,5 @@
-using System.Numerics;
-using Sniper.Characters;
+using Sniper.Content.Levels;
+using Sniper.Content.Kit.Scenery;
 using Sniper.Game;
 using Sniper.Platform.Core;
 using Sniper.Platform.Rendering;
@@ -8,31 +8,35 @@ using Sniper.Platform.UI;
 namespace Sniper.Content;
 
 /// <summary>
-/// A level scene until the level content exists: the level contract with one target (a boss on boss scenes)
-/// and simple scenery, built in steps so the loading bar moves. Development builds say on screen that it is a stand-in.
+/// A level scene until the level content exists: the level contract dressed in the art kit, in the world of
+/// the scene, with a cast drawn from the scene name (a boss instead of the target on boss scenes), built in
+/// steps so the loading bar moves. Nobody fights yet, and development builds say so on screen.
 /// </summary>
 public static class PlaceholderLevel
 {
-    public const string NoticeText = "Placeholder level: the real scenery and characters come with the level content.";
+    public const string NoticeText = "Stand-in level: the characters do not fight yet; the real levels come with the level content.";
 
     public static IEnumerable<float> Build(Engine engine, string sceneName)
     {
         yield return 0.1f;
-        HumanBanditType role = sceneName.EndsWith("(Boss)", StringComparison.Ordinal) ? HumanBanditType.boss : HumanBanditType.target;
-        var builder = new LevelSceneBuilder
-        {
-            Characters = [new LevelCharacter(role.ToString(), role, new Vector3(0f, 0f, 30f))],
-            IsBonusLevel = sceneName.EndsWith("(b)", StringComparison.Ordinal),
-            // The start scene's "soundBack" plays on into every level.
-            WithBackgroundMusic = false,
-        };
-        builder.Build(engine);
+        WorldLayout layout = KitWorlds.Layout(GameController.worldIdOf(sceneName));
+        Builder(sceneName, layout).Build(engine);
         yield return 0.5f;
-        PlaceholderScenery.Build(engine, engine.Scenes.IndexOf(sceneName));
+        PlaceholderScenery.Build(engine, layout);
         if (engine.Services.IsDevelopmentBuild)
             BuildNotice(engine);
         yield return 0.9f;
     }
+
+    /// <summary>The builder of the stand-in scene <paramref name="sceneName"/> in <paramref name="layout"/>'s world.</summary>
+    public static LevelSceneBuilder Builder(string sceneName, WorldLayout layout) => new()
+    {
+        Characters = LevelCast.For(sceneName, layout.StandSpots, layout.HeroSpot),
+        IsBonusLevel = LevelCast.IsBonusScene(sceneName),
+        // The start scene's "soundBack" plays on into every level.
+        WithBackgroundMusic = false,
+        Look = new KitLook(layout, LevelCast.Seed(sceneName)),
+    };
 
     private static void BuildNotice(Engine engine)
     {

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Sniper.Characters;
+using Sniper.Combat;
+using Sniper.Content.Kit;
+using Sniper.Content.Kit.Animation;
+using Sniper.Content.Kit.Characters;
+using Sniper.Content.Kit.Gear;
+using Sniper.Content.Kit.Hero;
+using Sniper.Content.Kit.Scenery;
+using Sniper.Game;
+using Sniper.Platform.Core;
+using Sniper.Platform.Rendering;
+
+namespace Sniper.Content.Levels;
+
+/// <summary>
+/// Dresses a level in the art kit: the kit hero in cover at the world's hero spot with the camera rig beside it
+/// (its "Main Camera" under "Operator" becomes the main camera, turned towards the cast), the twelve hero hats,
+/// rifles and clothes, a portrait in the target's body with the target hats, a mesh container, and kit
+/// characters facing the hero. Bodies, hats, skins and weapons are drawn from <paramref name="seed"/>.
+/// </summary>
+public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
+{
+    /// <summary>Preview models (the target portrait) live on these layers; the main camera leaves them out.</summary>
+    public const int PortraitLayer = 14, PreviewLayer = 15;
+
+    /// <summary>Far below the world, where the portrait is out of every level view.</summary>
+    public static readonly Vector3 PortraitSpot = new(0f, -200f, 0f);
+
+    /// <summary>How far over the cover's top the lowest sight line passes, metres.</summary>
+    public const float CoverClearance = 0.15f;
+
+    private readonly Random _random = new(seed);
+
+    public WorldLayout Layout => layout;
+
+    public LevelRig BuildHeroAndCamera(Engine engine)
+    {
+        SceneObject holder = HeroKit.BuildHeroAndRig(engine, layout.HeroSpot);
+        SceneObject hero = holder.Node.FindRequired(KitNames.Hero).SceneObject;
+        HeroController hc = hero.AddComponent<HeroController>();
+        hc.hat = Deep(hero, KitNames.HatAnchor);
+        hc.riffle = Deep(hero, KitNames.RifleAnchor);
+
+        hero.AddComponent<StandInHeroEvents>();
+
+        // Raised as one, so the rig's rise to the scope and drop back keep their shape.
+        holder.Node.FindRequired(KitNames.Operator).LocalPosition = new Vector3(0f, RigLift(), 0f);
+        SceneObject camera = holder.Node.FindRequired(KitNames.Operator + "/" + KitNames.MainCamera).SceneObject;
+        Camera view = camera.GetRequiredComponent<Camera>();
+        view.CullingMask &= ~(1 << PortraitLayer | 1 << PreviewLayer);
+        camera.Node.LookAt(ViewPoint());
+        return new LevelRig(hero, camera);
+    }
+
+    public void FillTemplates(Engine engine, GameController gc, SceneObject holder)
+    {
+        var assets = KitAssets.Of(engine);
+        gc.allHeroHadMaterial = Enumerable.Range(0, LevelSceneBuilder.SkinCount).Select(i => HeroKit.AddHat(engine, holder.Node, i, assets)).ToArray();
+        gc.allHeroRiffle = Enumerable.Range(0, LevelSceneBuilder.SkinCount).Select(i => HeroKit.AddRifle(engine, holder.Node, i, assets)).ToArray();
+        gc.allHeroCloathText = assets.HeroClothes.Take(LevelSceneBuilder.SkinCount).Select(t => (Texture?)t).ToArray();
+    }
+
+    public void BuildPortrait(Engine engine, GameController gc)
+    {
+        var assets = KitAssets.Of(engine);
+        SceneObject portrait = Preview(engine, "TargetForWindows", null, PortraitSpot);
+        SceneObject body = Preview(engine, KitNames.Body, portrait.Node, Vector3.Zero);
+        // A material of its own: the controller writes the target's skin into it.
+        body.AddComponent(new SkinnedMeshRenderer
+        {
+            SharedMesh = assets.BanditBodies[0],
+            SharedMaterials = [new Material("portrait") { MainTexture = assets.TargetSkins[0] }],
+        });
+        Vector3 crown = CharacterRig.RestPosition(CharacterRig.Head) + new Vector3(0f, CharacterKit.HatHeight, 0f);
+        SceneObject hats = Preview(engine, "HatConteiner", portrait.Node, crown);
+        for (int i = 0; i < HatDesigns.TargetHats.Length; i++)
+        {
+            SceneObject hat = Preview(engine, HatDesigns.TargetHats[i].Name, hats.Node, Vector3.Zero);
+            KitObjects.Draw(hat, assets.TargetHats[i], assets.GearMaterial);
+            hat.SetActive(false);
+        }
+        gc.TargetForWindows = portrait;
+        gc.HatConteiner = hats;
+
+        MeshConteiner meshes = gc.SceneObject.AddComponent<MeshConteiner>();
+        meshes.meshBandits = assets.BanditBodies;
+        meshes.meshBanditHeads = assets.BanditHats;
+        meshes.texureSkins = assets.TargetSkins;
+        meshes.bossSkinn = assets.BossSkin;
+    }
+
+    public Human BuildCharacter(Engine engine, SceneNode humans, LevelCharacter character, int index)
+    {
+        CharacterLook look = LookOf(character.Role);
+        WeaponKind weapon = character.Role switch
+        {
+            HumanBanditType.civil => WeaponKind.None,
+            HumanBanditType.target => WeaponKind.Revolver,
+            HumanBanditType.boss => WeaponKind.Rifle,
+            _ => _random.Next(2) == 0 ? WeaponKind.Rifle : WeaponKind.Revolver,
+        };
+        var options = new CharacterOptions(look, weapon, _random.Next(64), _random.Next(64), _random.Next(64), character.Name);
+        SceneObject obj = CharacterKit.BuildRig(engine, options);
+        obj.Tag = KitNames.TagHuman;
+        obj.Node.SetParent(humans, keepWorldPose: false);
+        obj.Node.LocalPosition = character.Position;
+        Vector3 at = obj.Node.Position;
+        obj.Node.LookAt(new Vector3(layout.HeroSpot.X, at.Y, layout.HeroSpot.Z));
+
+        Human human = obj.AddComponent<Human>();
+        human.humanBanditType = character.Role;
+        human.skinnedMesh = obj.Node.FindRequired(KitNames.Body).SceneObject.GetRequiredComponent<SkinnedMeshRenderer>();
+        human.hatToThrow = look is CharacterLook.Target or CharacterLook.Boss
+            ? Deep(obj, KitNames.TargetsHats).Node.Children.First(c => c.SceneObject.ActiveSelf).SceneObject
+            : Deep(obj, KitNames.HatMesh);
+        return human;
+    }
+
+    public static CharacterLook LookOf(HumanBanditType role) => role switch
+    {
+        HumanBanditType.target => CharacterLook.Target,
+        HumanBanditType.boss => CharacterLook.Boss,
+        HumanBanditType.civil => CharacterLook.Civilian,
+        _ => CharacterLook.Bandit,
+    };
+
+    /// <summary>Where the camera looks in cover: the middle of the stand spots, at chest height.</summary>
+    public Vector3 ViewPoint()
+    {
+        Vector3 sum = Vector3.Zero;
+        foreach (Vector3 spot in layout.StandSpots)
+            sum += spot;
+        return sum / Math.Max(1, layout.StandSpots.Count) + new Vector3(0f, 1.2f, 0f);
+    }
+
+    /// <summary>
+    /// How far the camera rig goes up so that the camera in cover sees over the cover down to the feet of the
+    /// nearest stand spot (a rooftop parapet would hide the whole street otherwise).
+    /// </summary>
+    public float RigLift()
+    {
+        Vector3 eye = layout.HeroSpot + HeroAnimation.CameraCover;
+        float lift = 0f;
+        foreach (SceneryPiece cover in layout.Pieces.Where(p => p.Kind == PieceKind.Cover))
+        {
+            float top = cover.Position.Y + cover.Size.Y + CoverClearance;
+            float near = cover.Position.Z - cover.Size.Z / 2f;
+            foreach (Vector3 spot in layout.StandSpots)
+            {
+                // The share of the way from the eye to the spot at which the sight line passes the cover.
+                float share = (near - eye.Z) / (spot.Z - eye.Z);
+                if (share is <= 0f or >= 1f)
+                    continue;
+                float eyeHeight = (top - spot.Y * share) / (1f - share);
+                lift = MathF.Max(lift, eyeHeight - eye.Y);
+            }
+        }
+        return lift;
+    }
+
+    private static SceneObject Deep(SceneObject root, string name) =>
+        root.Node.FindDeep(name)?.SceneObject ?? throw new MissingSceneObjectException($"'{root.Node.Path}' has no '{name}' below it.");
+
+    private static SceneObject Preview(Engine engine, string name, SceneNode? parent, Vector3 at)
+    {
+        SceneObject o = KitObjects.Child(engine, parent, name, at);
+        o.Layer = PortraitLayer;
+        return o;
+    }
+}

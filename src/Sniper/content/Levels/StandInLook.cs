@@ -1,0 +1,62 @@
+using Sniper.Characters;
+using Sniper.Combat;
+using Sniper.Game;
+using Sniper.Platform.Core;
+using Sniper.Platform.Rendering;
+
+namespace Sniper.Content.Levels;
+
+/// <summary>The smallest dressing that satisfies the level controller: named empty templates, a bare hero and capsule characters.</summary>
+public sealed class StandInLook : ILevelLook
+{
+    public LevelRig BuildHeroAndCamera(Engine engine)
+    {
+        SceneObject camera = engine.CreateObject("Main Camera");
+        camera.Tag = GameController.MainCameraTag;
+        SceneObject hero = engine.CreateObject("hero");
+        hero.Tag = "Player";
+        HeroController hc = hero.AddComponent<HeroController>();
+        hc.hat = engine.CreateObject("hat", hero.Node);
+        engine.CreateObject("hat_0", hc.hat.Node);
+        hc.riffle = engine.CreateObject("riffle", hero.Node);
+        engine.CreateObject("riffle_0", hc.riffle.Node);
+        SkinnedMeshRenderer clothes = engine.CreateObject("fbi", hero.Node).AddComponent<SkinnedMeshRenderer>();
+        clothes.SharedMaterials = [new Material("fbi body"), new Material("fbi clothes")];
+        return new LevelRig(hero, camera);
+    }
+
+    public void FillTemplates(Engine engine, GameController gc, SceneObject holder)
+    {
+        gc.allHeroHadMaterial = Templates(engine, holder, "hat_");
+        gc.allHeroRiffle = Templates(engine, holder, "riffle_");
+        gc.allHeroCloathText = Enumerable.Range(0, LevelSceneBuilder.SkinCount).Select(i => (Texture?)new Texture("cloth_" + i, 1, 1)).ToArray();
+    }
+
+    public void BuildPortrait(Engine engine, GameController gc)
+    {
+        gc.TargetForWindows = engine.CreateObject("TargetForWindows");
+        engine.CreateObject("body", gc.TargetForWindows.Node).AddComponent(new SkinnedMeshRenderer { SharedMaterials = [new Material("portrait")] });
+        gc.HatConteiner = engine.CreateObject("HatConteiner");
+        for (int i = 0; i < LevelSceneBuilder.SkinCount; i++)
+            engine.CreateObject("hat_" + i, gc.HatConteiner.Node).SetActive(false);
+    }
+
+    public Human BuildCharacter(Engine engine, SceneNode humans, LevelCharacter character, int index)
+    {
+        SceneObject obj = engine.CreateObject(character.Name, humans);
+        obj.Tag = "human";
+        obj.Node.LocalPosition = character.Position;
+        Human human = obj.AddComponent<Human>();
+        human.humanBanditType = character.Role;
+        human.hatToThrow = engine.CreateObject("hat_" + index % LevelSceneBuilder.SkinCount, obj.Node);
+        human.skinnedMesh = engine.CreateObject("body", obj.Node).AddComponent(new SkinnedMeshRenderer
+        {
+            SharedMesh = Primitives.Capsule(0.3f, 1.8f),
+            SharedMaterials = [new Material(character.Name + " skin") { MainTexture = new Texture(character.Name + " skin", 1, 1) }],
+        });
+        return human;
+    }
+
+    private static SceneObject[] Templates(Engine engine, SceneObject holder, string prefix) =>
+        Enumerable.Range(0, LevelSceneBuilder.SkinCount).Select(i => engine.CreateObject(prefix + i, holder.Node)).ToArray();
+}
