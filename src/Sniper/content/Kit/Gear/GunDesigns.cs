@@ -13,7 +13,7 @@ public static class GunDesigns
 {
     private static Surface M(int i) => Surface.Atlas(CharacterAtlas.Bottom(i));
 
-    public static GearDesign Rifle(RifleSpec r)
+    public static GearDesign Rifle(RifleDesign r)
     {
         float receiverZ = r.Bullpup ? -0.05f : 0.08f;
         float barrelStart = receiverZ + 0.2f;
@@ -49,7 +49,7 @@ public static class GunDesigns
         }, new Vector3(0, 0.065f, muzzleZ));
     }
 
-    public static readonly GearDesign EnemyRifle = Rifle(new RifleSpec("Riffle_Enemy", Walnut, Gunmetal, Barrel: 0.38f, Scope: 0f));
+    public static readonly GearDesign EnemyRifle = Rifle(new RifleDesign("Riffle_Enemy", Walnut, Gunmetal, Barrel: 0.38f, Scope: 0f));
 
     public static readonly GearDesign Revolver = new("Revolver_Enemy", s =>
     {
@@ -63,17 +63,17 @@ public static class GunDesigns
     /// <summary>The twelve hero rifles (<c>allHeroRiffle</c>), in rifle order: each with its own colours and fittings.</summary>
     public static readonly GearDesign[] HeroRifles =
     [
-        Rifle(new RifleSpec("Riffle_Hunter", Walnut, Gunmetal, Barrel: 0.55f, Magazine: false)),
-        Rifle(new RifleSpec("Riffle_Tactical", Polymer, Polymer, Barrel: 0.6f, Bipod: true)),
-        Rifle(new RifleSpec("Riffle_Desert", Tan, Tan, Barrel: 0.62f, MuzzleBrake: true)),
-        Rifle(new RifleSpec("Riffle_Arctic", Chrome, Steel, Barrel: 0.58f, Thumbhole: true)),
-        Rifle(new RifleSpec("Riffle_Silent", Polymer, Gunmetal, Barrel: 0.42f, Suppressor: true)),
-        Rifle(new RifleSpec("Riffle_Birch", Birch, Steel, Barrel: 0.5f, Scope: 0.22f, Magazine: false)),
-        Rifle(new RifleSpec("Riffle_Bullpup", Polymer, Tan, Barrel: 0.5f, Bullpup: true, Scope: 0.2f)),
-        Rifle(new RifleSpec("Riffle_Heavy", Gunmetal, Gunmetal, Barrel: 0.85f, Scope: 0.36f, ScopeRadius: 0.032f, Bipod: true, MuzzleBrake: true)),
-        Rifle(new RifleSpec("Riffle_Marksman", Walnut, Polymer, Barrel: 0.65f, Scope: 0.34f, Thumbhole: true)),
-        Rifle(new RifleSpec("Riffle_Long", Steel, Gunmetal, Barrel: 1f, Scope: 0.42f, ScopeRadius: 0.02f)),
-        Rifle(new RifleSpec("Riffle_Carbine", Tan, Polymer, Barrel: 0.35f, Scope: 0.16f, Suppressor: true, Bipod: true)),
-        Rifle(new RifleSpec("Riffle_Gold", GoldMetal, GoldMetal, Barrel: 0.7f, Scope: 0.32f, MuzzleBrake: true, Thumbhole: true)),
+        Rifle(new RifleDesign("Riffle_Hunter", Walnut, Gunmetal, Barrel: 0.55f, Magazine: false)),
+        Rifle(new RifleDesign("Riffle_Tactical", Polymer, Polymer, Barrel: 0.6f, Bipod: true)),
+        Rifle(new RifleDesign("Riffle_Desert", Tan, Tan, Barrel: 0.62f, MuzzleBrake: true)),
+        Rifle(new RifleDesign("Riffle_Arctic", Chrome, Steel, Barrel: 0.58f, Thumbhole: true)),
+        Rifle(new RifleDesign("Riffle_Silent", Polymer, Gunmetal, Barrel: 0.42f, Suppressor: true)),
+        Rifle(new RifleDesign("Riffle_Birch", Birch, Steel, Barrel: 0.5f, Scope: 0.22f, Magazine: false)),
+        Rifle(new RifleDesign("Riffle_Bullpup", Polymer, Tan, Barrel: 0.5f, Bullpup: true, Scope: 0.2f)),
+        Rifle(new RifleDesign("Riffle_Heavy", Gunmetal, Gunmetal, Barrel: 0.85f, Scope: 0.36f, ScopeRadius: 0.032f, Bipod: true, MuzzleBrake: true)),
+        Rifle(new RifleDesign("Riffle_Marksman", Walnut, Polymer, Barrel: 0.65f, Scope: 0.34f, Thumbhole: true)),
+        Rifle(new RifleDesign("Riffle_Long", Steel, Gunmetal, Barrel: 1f, Scope: 0.42f, ScopeRadius: 0.02f)),
+        Rifle(new RifleDesign("Riffle_Carbine", Tan, Polymer, Barrel: 0.35f, Scope: 0.16f, Suppressor: true, Bipod: true)),
+        Rifle(new RifleDesign("Riffle_Gold", GoldMetal, GoldMetal, Barrel: 0.7f, Scope: 0.32f, MuzzleBrake: true, Thumbhole: true)),
     ];
 }

@@ -9,7 +9,7 @@ namespace Sniper.Content.Kit.Textures;
 /// </summary>
 public sealed record CharacterSkin(
     string Name,
-    FaceSpec[] Faces,
+    FaceDesign[] Faces,
     Fabric[] Tops,
     Fabric[] Bottoms,
     Color[] Shoes,
@@ -18,7 +18,7 @@ public sealed record CharacterSkin(
     Fabric[] Scarves,
     Color Accent)
 {
-    public static CharacterSkin Uniform(string name, FaceSpec face, Fabric top, Fabric bottom, Color shoes, Color belt, Fabric gear, Fabric scarf, Color accent) =>
+    public static CharacterSkin Uniform(string name, FaceDesign face, Fabric top, Fabric bottom, Color shoes, Color belt, Fabric gear, Fabric scarf, Color accent) =>
         new(name,
             Enumerable.Repeat(face, CharacterAtlas.Identities).ToArray(),
             Enumerable.Repeat(top, CharacterAtlas.Tops).ToArray(),

@@ -14,10 +14,10 @@ public static class CharacterSkins
     public static CharacterSkin Bandit => new(
         "bandit_skin",
         [
-            new FaceSpec(SkinTan, HairBlack, EyeBrown, Beard: true),
-            new FaceSpec(SkinLight, HairBrown, EyeBlue, Scar: true, Moustache: true),
-            new FaceSpec(SkinBrown, HairBlack, EyeBrown, Bald: true, Sunglasses: true),
-            new FaceSpec(SkinPale, HairRed, EyeGreen, Mask: true),
+            new FaceDesign(SkinTan, HairBlack, EyeBrown, Beard: true),
+            new FaceDesign(SkinLight, HairBrown, EyeBlue, Scar: true, Moustache: true),
+            new FaceDesign(SkinBrown, HairBlack, EyeBrown, Bald: true, Sunglasses: true),
+            new FaceDesign(SkinPale, HairRed, EyeGreen, Mask: true),
         ],
         [
             F(ClothStyle.Camo, Olive, DarkOlive, Khaki),
@@ -42,10 +42,10 @@ public static class CharacterSkins
     public static CharacterSkin Civilian => new(
         "civil_skin",
         [
-            new FaceSpec(SkinPale, HairBlond, EyeBlue),
-            new FaceSpec(SkinBrown, HairBlack, EyeBrown),
-            new FaceSpec(SkinLight, HairGrey, EyeGreen, Moustache: true),
-            new FaceSpec(SkinTan, HairBrown, EyeBrown),
+            new FaceDesign(SkinPale, HairBlond, EyeBlue),
+            new FaceDesign(SkinBrown, HairBlack, EyeBrown),
+            new FaceDesign(SkinLight, HairGrey, EyeGreen, Moustache: true),
+            new FaceDesign(SkinTan, HairBrown, EyeBrown),
         ],
         [P(Hex("#7fb3d5")), F(ClothStyle.Check, Hex("#f4d03f"), White, White), P(Hex("#e59866")), F(ClothStyle.Stripes, White, Hex("#5dade2"), White),
          P(Hex("#a9dfbf")), P(Hex("#f5b7b1")), F(ClothStyle.Plaid, Hex("#5d8aa8"), White, Red), P(Cream)],
@@ -59,17 +59,17 @@ public static class CharacterSkins
     /// <summary>The four targets: a white-suited boss man, a red-shirted gunrunner, a tweed smuggler and a leather-jacketed fixer.</summary>
     public static CharacterSkin Target(int i) => (i % TargetCount) switch
     {
-        0 => CharacterSkin.Uniform("target_skin_0", new FaceSpec(SkinTan, HairBlack, EyeBrown, Moustache: true, Sunglasses: true),
+        0 => CharacterSkin.Uniform("target_skin_0", new FaceDesign(SkinTan, HairBlack, EyeBrown, Moustache: true, Sunglasses: true),
             P(White), P(Cream), Hex("#6e4b2a"), Hex("#6e4b2a"), P(Hex("#f5f0e6")), P(Red), Gold),
-        1 => CharacterSkin.Uniform("target_skin_1", new FaceSpec(SkinLight, HairBlond, EyeBlue, Scar: true),
+        1 => CharacterSkin.Uniform("target_skin_1", new FaceDesign(SkinLight, HairBlond, EyeBlue, Scar: true),
             F(ClothStyle.Plaid, Red, Black, Gold), new Fabric(ClothStyle.Denim, Hex("#26344f")), Black, Black, P(Black), P(Black), Red),
-        2 => CharacterSkin.Uniform("target_skin_2", new FaceSpec(SkinPale, HairGrey, EyeGreen, Beard: true),
+        2 => CharacterSkin.Uniform("target_skin_2", new FaceDesign(SkinPale, HairGrey, EyeGreen, Beard: true),
             F(ClothStyle.Check, Hex("#7d6b4f"), Hex("#5a4a35"), Hex("#5a4a35")), P(Hex("#4a4035")), Leather, Leather, P(Olive), P(Hex("#2e4a3a")), Hex("#2e8b57")),
-        _ => CharacterSkin.Uniform("target_skin_3", new FaceSpec(SkinDark, HairBlack, EyeBrown, Bald: true, Beard: true),
+        _ => CharacterSkin.Uniform("target_skin_3", new FaceDesign(SkinDark, HairBlack, EyeBrown, Bald: true, Beard: true),
             F(ClothStyle.Leather, Purple, Purple, Purple), P(Black), Hex("#bfa05a"), Gold, P(Hex("#2a1a3a")), P(Gold), Purple),
     };
 
-    public static CharacterSkin Boss => CharacterSkin.Uniform("boss_skin", new FaceSpec(SkinLight, HairBlack, EyeBrown, Scar: true, Beard: true, Sunglasses: true),
+    public static CharacterSkin Boss => CharacterSkin.Uniform("boss_skin", new FaceDesign(SkinLight, HairBlack, EyeBrown, Scar: true, Beard: true, Sunglasses: true),
         F(ClothStyle.Pinstripe, Black, Gold, Gold), F(ClothStyle.Pinstripe, Black, Hex("#555555"), Black), Hex("#111111"), Gold,
         F(ClothStyle.Plain, Maroon, Maroon, Maroon), P(Gold), Gold);
 }

@@ -5,7 +5,7 @@ namespace Sniper.Content.Kit.Textures;
 /// <summary>Draws a face into a square swatch: the front of a head, hair fringe at the top.</summary>
 public static class FacePainter
 {
-    public static void Paint(TexturePainter p, int x0, int y0, int size, FaceSpec f)
+    public static void Paint(TexturePainter p, int x0, int y0, int size, FaceDesign f)
     {
         float s = size / 64f;
         float X(float v) => x0 + v * s;

@@ -27,6 +27,6 @@ public static class HeroClothes
     public static Texture Make(int i) => FabricTextures.Make($"hero_clothes_{i}", All[i].Fabric, 7000u + (uint)i);
 
     /// <summary>The hero's first material: face, skin, gloves, boots and kit (the clothes are the second).</summary>
-    public static CharacterSkin Body => CharacterSkin.Uniform("hero_body", new FaceSpec(SkinLight, HairBrown, EyeBlue, Moustache: false),
+    public static CharacterSkin Body => CharacterSkin.Uniform("hero_body", new FaceDesign(SkinLight, HairBrown, EyeBlue, Moustache: false),
         Fabric.Plain(Charcoal), Fabric.Plain(Charcoal), Black, Leather, Fabric.Plain(DarkOlive), Fabric.Plain(Black), Steel);
 }

@@ -1,7 +1,7 @@
 namespace Sniper.Content.Kit.Gear;
 
 /// <summary>What makes one rifle look like itself: materials (gear atlas trousers slots), lengths and fittings.</summary>
-public sealed record RifleSpec(
+public sealed record RifleDesign(
     string Name,
     int Stock,
     int Body,

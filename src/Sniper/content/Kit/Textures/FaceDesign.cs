@@ -3,7 +3,7 @@ using Sniper.Platform.Rendering;
 namespace Sniper.Content.Kit.Textures;
 
 /// <summary>One face of the character atlas: skin, hair and the features that tell people apart.</summary>
-public readonly record struct FaceSpec(
+public readonly record struct FaceDesign(
     Color Skin,
     Color Hair,
     Color Eyes,
