@@ -77,6 +77,10 @@ public sealed unsafe class LitShader : IDisposable
                     specular += u_lightColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.12 * step(0.0001, d);
                 }
                 rgb = rgb * light + specular;
+                // A soft shoulder above 0.7 instead of a hard clip, so snow, sand and pale stone in full sun
+                // keep their texture rather than burning out to flat white.
+                vec3 over = max(rgb - 0.7, 0.0) / 0.3;
+                rgb = min(rgb, 0.7) + 0.3 * over / (1.0 + over);
             }
             float dist = length(fragWorld - u_cameraPos);
             float visible = 1.0;
