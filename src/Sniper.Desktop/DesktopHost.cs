@@ -4,6 +4,7 @@ using Sniper.Content;
 using Sniper.Desktop.Audio;
 using Sniper.Desktop.CommandLine;
 using Sniper.Desktop.Drawing;
+using Sniper.Desktop.Platform;
 using Sniper.Desktop.Rendering;
 using Sniper.Desktop.Text;
 using Sniper.Desktop.Window;
@@ -40,6 +41,7 @@ public sealed class DesktopHost : IDisposable
             DataFolder = options.DataFolder,
             IsDevelopmentBuild = options.Development,
             Log = _log,
+            UrlOpener = new SystemUrlOpener(_log),
         });
     }
 
