@@ -13,6 +13,8 @@ public sealed class HeadlessHost : IDisposable
 {
     public const int DefaultFrameCap = 10_000;
 
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+
     private readonly HashSet<Key> _keys = new();
     private readonly List<Exception> _errors = new();
     private readonly string? _ownedDataFolder;
@@ -75,8 +77,7 @@ public sealed class HeadlessHost : IDisposable
     private void StepOne()
     {
         Engine.Input.SetPointer(_pointer, _pointerHeld);
-        foreach (Key key in Enum.GetValues<Key>())
-            if (key != Key.None) Engine.Input.SetKey(key, _keys.Contains(key));
+        foreach (Key key in AllKeys) Engine.Input.SetKey(key, _keys.Contains(key));
         int before = _errors.Count;
         Engine.Step(FrameTime);
         if (FailOnComponentError && _errors.Count > before)
