@@ -35,7 +35,14 @@ public sealed class OptionParserTests : IDisposable
         Assert.Null(o.Frames);
         Assert.Null(o.ScreenshotFile);
         Assert.Null(o.Size);
+        Assert.Equal(StartScene.Game, o.Scene);
     }
+
+    [Theory]
+    [InlineData("--viewer", StartScene.Viewer)]
+    [InlineData("--demo", StartScene.Demo)]
+    public void The_window_can_open_on_the_kit_viewer_or_the_demo_town(string flag, StartScene scene) =>
+        Assert.Equal(scene, Assert.IsType<DesktopOptions>(Parse(flag).Options).Scene);
 
     [Fact]
     public void Name_equals_value_form_is_accepted()
