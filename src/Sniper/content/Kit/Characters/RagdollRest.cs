@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sniper.Platform.Core;
 using Sniper.Platform.Physics;
 
@@ -11,7 +12,7 @@ public sealed class RagdollRest : Component
 {
     // Parallel to the rig's bone order; a copy of the character is pointed at its own parts.
     private RigidBody[] _parts = [];
-    private System.Numerics.Vector3[] _rest = [];
+    private Vector3[] _rest = [];
     private bool _wasLoose;
 
     public void Track(RigidBody[] parts)
@@ -35,7 +36,7 @@ public sealed class RagdollRest : Component
         {
             if (_parts[i].IsDestroyed) continue;
             _parts[i].Node.LocalPosition = _rest[i];
-            _parts[i].Node.LocalRotation = System.Numerics.Quaternion.Identity;
+            _parts[i].Node.LocalRotation = Quaternion.Identity;
         }
     }
 }
