@@ -10,7 +10,7 @@ using JitterBody = Jitter2.Dynamics.RigidBody;
 namespace Sniper.Platform.Physics;
 
 /// <summary>
-/// The physics facade: bodies, colliders, ray casts, overlaps and trigger events over the physics library.
+/// The physics facade: bodies, colliders, joints, ray casts, overlaps and trigger events over the physics library.
 /// Bodies and colliders enter and leave with their components; nodes moved by code or animation are picked up
 /// before every step and query.
 /// </summary>
@@ -45,6 +45,8 @@ public sealed class PhysicsWorld
     }
 
     public Engine Engine => _engine;
+
+    internal JointSet Joints { get; } = new();
 
     /// <summary>Acceleration of every body that uses gravity, in m/s².</summary>
     public Vector3 Gravity
@@ -143,6 +145,7 @@ public sealed class PhysicsWorld
             b.MassDirty = false;
             b.Jitter.SetMassInertia(b.Body.Mass);
         }
+        Joints.Sync(_world);
     }
 
     // ---------------------------------------------------------------- the step
@@ -228,6 +231,7 @@ public sealed class PhysicsWorld
             jitter.AngularVelocity = JitterConvert.ToJitter(angular);
         }
         _topologyDirty = true;
+        Joints.BodiesChanged();
     }
 
     internal void Remove(RigidBody body)
@@ -242,6 +246,7 @@ public sealed class PhysicsWorld
             c.Holder = null;
             c.Owner = null;
         }
+        Joints.BodyLeaving(slot);
         _world!.Remove(slot.Jitter);
         _bodies.Remove(slot);
         body.Slot = null;
@@ -264,7 +269,7 @@ public sealed class PhysicsWorld
     private World EnsureWorld()
     {
         if (_world is not null) return _world;
-        _world = new World { Gravity = JitterConvert.ToJitter(_gravity), BroadPhaseFilter = new ContactFilter(_byShape) };
+        _world = new World { Gravity = JitterConvert.ToJitter(_gravity), BroadPhaseFilter = new ContactFilter(_byShape, Joints) };
         return _world;
     }
 

@@ -18,6 +18,18 @@ public class RagdollTests
         foreach (var body in character.GetComponentsInChildren<RigidBody>(includeInactive: true)) body.IsKinematic = !physics;
     }
 
+    // The largest distance between a part's pivot and where its parent part holds it.
+    private static float WorstGap(SceneObject character)
+    {
+        float worst = 0;
+        for (int b = 1; b < CharacterRig.Count; b++)
+        {
+            var bone = character.Node.Find(CharacterRig.PathOf(b))!;
+            worst = MathF.Max(worst, Vector3.Distance(bone.Parent!.TransformPoint(CharacterRig.LocalRest[b]), bone.Position));
+        }
+        return worst;
+    }
+
     private static SceneObject Ground(Engine e)
     {
         var g = e.CreateObject("ground");
@@ -32,8 +44,9 @@ public class RagdollTests
         Ground(host.Engine);
         var c = CharacterKit.BuildRig(host.Engine, new CharacterOptions(CharacterLook.Bandit, WeaponKind.Rifle));
         host.Step(2);
-        var joints = c.GetRequiredComponent<RagdollJoints>();
-        Assert.Equal(CharacterRig.Count - 1, joints.JointCount);
+        var joints = c.GetComponentsInChildren<BallJoint>();
+        Assert.Equal(CharacterRig.Count - 1, joints.Count);
+        Assert.All(joints, j => Assert.True(j.IsInWorld));
         float headBefore = c.Node.FindDeep(KitNames.Head)!.Position.Y;
         c.GetRequiredComponent<Animator>().Enabled = false;
         // A push, as a bullet gives a dying character.
@@ -44,12 +57,12 @@ public class RagdollTests
         for (int i = 0; i < 150; i++)
         {
             host.Step();
-            worst = MathF.Max(worst, joints.WorstGap());
+            worst = MathF.Max(worst, WorstGap(c));
         }
         float headAfter = c.Node.FindDeep(KitNames.Head)!.Position.Y;
         Assert.True(headAfter < headBefore - 0.6f, $"the head is still at {headAfter:F2} m");
         Assert.True(worst < 0.2f, $"a joint opened {worst:F2} m");
-        Assert.True(joints.WorstGap() < 0.08f, $"at rest a joint is {joints.WorstGap():F2} m open");
+        Assert.True(WorstGap(c) < 0.08f, $"at rest a joint is {WorstGap(c):F2} m open");
     }
 
     [Fact]
@@ -65,8 +78,32 @@ public class RagdollTests
         hero.GetRequiredComponent<Animator>().Play(KitNames.HeroCoverIdle);
         host.Step(3);
         Assert.All(hero.GetComponentsInChildren<RigidBody>(), b => Assert.True(b.IsKinematic));
-        Assert.True(hero.GetRequiredComponent<RagdollJoints>().WorstGap() < 1e-3f);
+        Assert.True(WorstGap(hero) < 1e-3f);
         for (int b = 1; b < CharacterRig.Count; b++)
             Assert.Equal(CharacterRig.LocalRest[b], hero.Node.Find(CharacterRig.PathOf(b))!.LocalPosition);
+    }
+
+    [Fact]
+    public void A_dropped_ragdoll_lies_down_in_one_piece()
+    {
+        using var host = new HeadlessHost();
+        Ground(host.Engine);
+        var c = CharacterKit.BuildRig(host.Engine, new CharacterOptions(CharacterLook.Civilian, WeaponKind.None));
+        // Dropped from half a metre, leaning a little, as a body does when it gives way.
+        c.Node.Position = new Vector3(0, 0.5f, 0);
+        c.Node.Rotation = Euler.ToQuaternion(12, 0, 0);
+        host.Step(2);
+        Switch(c, physics: true);
+        host.StepSeconds(3f);
+
+        float head = c.Node.FindDeep(KitNames.Head)!.Position.Y;
+        Assert.True(head < 0.6f, $"the head is still at {head:F2} m");
+        for (int b = 1; b < CharacterRig.Count; b++)
+        {
+            var bone = c.Node.Find(CharacterRig.PathOf(b))!;
+            float limb = CharacterRig.LocalRest[b].Length();
+            Assert.True(Vector3.Distance(bone.Position, bone.Parent!.Position) <= limb + 0.05f, $"{bone.Name} came {Vector3.Distance(bone.Position, bone.Parent!.Position):F2} m from its parent");
+        }
+        Assert.All(c.GetComponentsInChildren<RigidBody>(), b => Assert.True(b.Node.Position.Y > -0.05f, $"{b.Name} sank into the floor"));
     }
 }

@@ -8,18 +8,27 @@ namespace Sniper.Content.Kit.Characters;
 
 /// <summary>
 /// Builds the shared skeleton under a character's node: one node per bone, each with a collider and a
-/// kinematic body (the ragdoll), joined at the joints, and the skinned body drawn over them.
+/// kinematic body (the ragdoll), held to its parent part by a ball joint at its pivot, and the skinned body drawn
+/// over them.
 /// </summary>
 public static class RigBuilder
 {
     // Mass share of a 75 kg body per part.
     private static readonly float[] Masses = [12, 9, 14, 5, 2.5f, 1.8f, 2.5f, 1.8f, 8, 4.5f, 8, 4.5f];
 
+    // How far each joint bends (cone half-angle) and turns about the bone, in degrees from the rest pose:
+    // a stiff back, a loose neck, shoulders and hips that swing wide, elbows and knees that mostly bend.
+    private static readonly (float Swing, float Twist)[] Limits =
+    [
+        default, (25, 15), (25, 15), (40, 45),
+        (85, 45), (75, 10), (85, 45), (75, 10),
+        (60, 20), (75, 5), (60, 20), (75, 5),
+    ];
+
     public static RigParts Build(Engine engine, SceneObject root, string meshNodeName, Mesh body, Material[] materials, string tag, int layer)
     {
         var bones = new SceneNode[Count];
         var bodies = new RigidBody[Count];
-        var joints = root.AddComponent<RagdollJoints>();
         for (int b = 0; b < Count; b++)
         {
             var parent = Parents[b] < 0 ? root.Node : bones[Parents[b]];
@@ -31,9 +40,9 @@ public static class RigBuilder
             bodies[b].AngularDrag = 2f;
             bodies[b].Drag = 0.1f;
             bones[b] = o.Node;
-            if (Parents[b] >= 0) joints.Join(bodies[b], bodies[Parents[b]]);
-            else joints.SetRoot(bodies[b]);
+            if (Parents[b] >= 0) AddJoint(o, bodies[Parents[b]], b);
         }
+        root.AddComponent<RagdollRest>().Track(bodies);
         var meshObject = KitObjects.Child(engine, root.Node, meshNodeName, Vector3.Zero);
         meshObject.Layer = layer;
         var renderer = meshObject.AddComponent<SkinnedMeshRenderer>();
@@ -42,6 +51,15 @@ public static class RigBuilder
         renderer.RootBone = bones[Hips];
         renderer.SharedMaterials = materials;
         return new RigParts(bones, bodies, renderer);
+    }
+
+    private static void AddJoint(SceneObject o, RigidBody parent, int bone)
+    {
+        // The pivot is the bone's own origin; the axis runs along the bone.
+        var joint = o.AddComponent<BallJoint>();
+        joint.ConnectedBody = parent;
+        joint.SwingLimitDegrees = Limits[bone].Swing;
+        joint.TwistLimitDegrees = Limits[bone].Twist;
     }
 
     private static void AddCollider(SceneObject o, int bone)
