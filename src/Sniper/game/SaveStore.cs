@@ -12,6 +12,9 @@ public sealed class SaveStore(string folder, TimeProvider clock, Action<string> 
 
     private string TempPath => FilePath + ".tmp";
 
+    // Set when an unreadable file could not be moved aside: until it is, writing would destroy it.
+    private string? _unmovedReason;
+
     /// <summary>The stored record, or a new one when there is none or it is unreadable (then moved aside).</summary>
     public Save Load()
     {
@@ -35,6 +38,11 @@ public sealed class SaveStore(string folder, TimeProvider clock, Action<string> 
     /// <summary>Writes the whole record; false (and a log line) when the disk refused it. The old file is then intact.</summary>
     public bool Write(Save save)
     {
+        if (_unmovedReason is not null && !Quarantine(_unmovedReason))
+        {
+            log($"Did not save progress: '{FilePath}' is an unreadable save that could not be kept aside, and is left as it is.");
+            return false;
+        }
         byte[] bytes = SaveWriter.ToBytes(save);
         try
         {
@@ -68,7 +76,8 @@ public sealed class SaveStore(string folder, TimeProvider clock, Action<string> 
         }
     }
 
-    private void Quarantine(string reason)
+    /// <summary>Moves the unreadable file aside; false when it stays in place.</summary>
+    private bool Quarantine(string reason)
     {
         string stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = FilePath + ".unreadable-" + stamp;
@@ -77,11 +86,15 @@ public sealed class SaveStore(string folder, TimeProvider clock, Action<string> 
         try
         {
             File.Move(FilePath, aside);
+            _unmovedReason = null;
             log($"Save file '{FilePath}' could not be read ({reason}); kept it as '{Path.GetFileName(aside)}' and started a new record.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _unmovedReason = reason;
             log($"Save file '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}); started a new record.");
+            return false;
         }
     }
 

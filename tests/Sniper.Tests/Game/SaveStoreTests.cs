@@ -81,6 +81,27 @@ public class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_file_that_cannot_be_moved_aside_is_not_written_over()
+    {
+        File.WriteAllText(_folder.SaveFile, "garbage");
+        // A folder already at the aside name makes the move fail.
+        string aside = Path.Combine(_folder.Path, "sniper_relase.unreadable-20261222T185000Z");
+        Directory.CreateDirectory(aside);
+        SaveStore store = _folder.Store();
+
+        Assert.Equal(1, store.Load().currLevel);
+        Assert.False(store.Write(new Save { money = 7 }));
+        Assert.Equal("garbage", File.ReadAllText(_folder.SaveFile));
+        Assert.Contains(_folder.Log, line => line.StartsWith("Did not save progress"));
+
+        // Once the way is clear the next write keeps the file aside first.
+        Directory.Delete(aside);
+        Assert.True(store.Write(new Save { money = 8 }));
+        Assert.Equal("garbage", File.ReadAllText(aside));
+        Assert.Equal(8, store.Peek().money);
+    }
+
+    [Fact]
     public void A_peek_at_an_unreadable_file_moves_nothing()
     {
         File.WriteAllText(_folder.SaveFile, "garbage");
