@@ -193,6 +193,17 @@ public class GameController : Component
 
         _openSkinPers = save.openSkinPers;
         _openSkinRiffle = save.openSkinRiffle;
+        // An index past the twelve (an edited or damaged file) would break every level start: wear the owned first one.
+        if ((uint)save.currSkinPers >= Save.FlagCount)
+        {
+            save.currSkinPers = 0;
+            repaired = true;
+        }
+        if ((uint)save.currSkinRiffle >= Save.FlagCount)
+        {
+            save.currSkinRiffle = 0;
+            repaired = true;
+        }
         _currSkinPers = save.currSkinPers;
         _currSkinRiffle = save.currSkinRiffle;
         setGDPR = save.setGDPR;

@@ -59,6 +59,8 @@ public class LoadGameTests : IDisposable
         { "no rifles", s => s.openSkinRiffle = null, g => g.OpenSkinRiffle!.Length == 12 && g.OpenSkinRiffle[0] },
         { "no queue", s => s.queueBandle = null, g => g.QueueBandle!.Count > 0 },
         { "empty queue", s => s.queueBandle = [], g => g.QueueBandle!.Count > 0 },
+        { "skin past the last", s => s.currSkinPers = Save.FlagCount, g => g.CurrSkinPers == 0 },
+        { "negative rifle", s => s.currSkinRiffle = -1, g => g.CurrSkinRiffle == 0 },
     };
 
     [Theory]
