@@ -635,7 +635,14 @@ public class GameController : Component
         }
         catch (Exception e)
         {
-            Engine.Log.Error(StatisticsErrorPrefix + e);
+            try
+            {
+                Engine.Log.Error(StatisticsErrorPrefix + e);
+            }
+            catch (Exception)
+            {
+                // The log itself failed (it may be what threw above): there is nowhere left to report, and the game goes on.
+            }
         }
     }
 

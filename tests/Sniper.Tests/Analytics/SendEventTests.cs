@@ -102,4 +102,40 @@ public class SendEventTests
         Assert.Single(log.Errors);
         Directory.Delete(services.DataFolder, recursive: true);
     }
+
+    [Fact]
+    public void A_log_that_throws_does_not_reach_the_caller_either()
+    {
+        var log = new FailingLog();
+        var services = new EngineServices { DataFolder = Directory.CreateTempSubdirectory("sniper-test-").FullName, IsDevelopmentBuild = true, Log = log };
+        var client = new RecordingStatisticsClient();
+        using var level = new LevelFixture("level_7", services, new LevelCharacter("target", HumanBanditType.target));
+        level.Host.Engine.Module<IStatisticsClient>(_ => client);
+        level.Start();
+        log.Fail = true;
+
+        var exception = Record.Exception(() => level.Gc.SendEvent("rate_us", new() { ["result"] = "5" }, false));
+
+        Assert.Null(exception);
+        Assert.True(log.Calls > 1, "the parameter line and the error line were both tried");
+        Directory.Delete(services.DataFolder, recursive: true);
+    }
+
+    private sealed class FailingLog : ILog
+    {
+        public bool Fail;
+        public int Calls;
+
+        public void Info(string message) => Write();
+        public void Warning(string message) => Write();
+        public void Error(string message) => Write();
+
+        private void Write()
+        {
+            if (!Fail)
+                return;
+            Calls++;
+            throw new IOException("console closed");
+        }
+    }
 }
