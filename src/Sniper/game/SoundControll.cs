@@ -60,12 +60,13 @@ public class SoundControll : Component
     /// <summary>
     /// Plays the clip at <paramref name="names"/> after <paramref name="timeWait"/> seconds of game time (0 for now):
     /// at <paramref name="target"/> as a positional sound at full volume, or flat at volume <paramref name="val"/>.
-    /// A path with no sound plays nothing.
+    /// A path with no sound, or a target already destroyed, plays nothing.
     /// </summary>
     public void playSound(string names, float val, float timeWait, SceneObject? target)
     {
         AudioClip? clip = getClip(names) ?? cache(names);
-        if (clip is null)
+        // A target already gone (a character destroyed this very frame) can carry no player.
+        if (clip is null || target is { IsDestroyed: true })
             return;
         SceneObject host = target ?? SceneObject;
         AudioPlayer player = host.AddComponent<AudioPlayer>();

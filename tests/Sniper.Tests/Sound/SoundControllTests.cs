@@ -127,4 +127,19 @@ public class SoundControllTests
         Assert.False(f.Backend.VoicesOf("sound/Explosions/explosion-1").Single().IsPlaying);
         f.Host.StepSeconds(5f);
     }
+
+    [Fact]
+    public void A_positional_sound_at_a_target_already_destroyed_plays_nothing()
+    {
+        using var f = new SoundFixture();
+        var enemy = f.Enemy(new Vector3(0, 0, 5));
+        f.Engine.Destroy(enemy);
+        f.Host.Step();
+
+        var exception = Record.Exception(() => f.Sound.playSound("sound/Explosions/explosion-1", 1f, 0f, enemy));
+
+        Assert.Null(exception);
+        f.Host.Step();
+        Assert.Empty(f.Backend.VoicesOf("sound/Explosions/explosion-1"));
+    }
 }
