@@ -14,9 +14,6 @@ public static class MyDebug
             engine.Log.Info(mess?.ToString() ?? "");
     }
 
-    public static void LogError(Engine engine, object? mess)
-    {
-        if (engine.Services.IsDevelopmentBuild)
-            engine.Log.Info(mess?.ToString() ?? "");
-    }
+    /// <summary>An ordinary line like <see cref="Log"/>; the name only marks the caller's intent.</summary>
+    public static void LogError(Engine engine, object? mess) => Log(engine, mess);
 }
