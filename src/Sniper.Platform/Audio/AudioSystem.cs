@@ -44,7 +44,7 @@ public sealed class AudioSystem : IEngineSystem
             ArgumentNullException.ThrowIfNull(value);
             if (ReferenceEquals(value, _backend)) return;
             foreach (var v in _voices)
-                if (v.OnBackend) Tell(b => b.StopVoice(v.Id));
+                if (v.OnBackend) Tell(static (b, id) => b.StopVoice(id), v.Id);
             _backend = value;
             _backendFailed = false;
             foreach (var v in _voices) v.OnBackend = false;
@@ -123,7 +123,7 @@ public sealed class AudioSystem : IEngineSystem
         {
             var v = _voices[i];
             if (!v.Ended) continue;
-            if (v.OnBackend) Tell(b => b.StopVoice(v.Id));
+            if (v.OnBackend) Tell(static (b, id) => b.StopVoice(id), v.Id);
             _voices.RemoveAt(i);
         }
         foreach (var v in _voices)
@@ -139,27 +139,31 @@ public sealed class AudioSystem : IEngineSystem
                 v.OnBackend = true;
                 v.BackendSettings = settings;
                 v.BackendPaused = false;
-                Tell(b => b.StartVoice(v.Id, v.Clip, (float)v.Position, settings));
+                Tell(static (b, s) => b.StartVoice(s.Id, s.Clip, s.Offset, s.Settings), (v.Id, v.Clip, Offset: (float)v.Position, Settings: settings));
             }
             else if (settings != v.BackendSettings)
             {
                 v.BackendSettings = settings;
-                Tell(b => b.UpdateVoice(v.Id, settings));
+                Tell(static (b, s) => b.UpdateVoice(s.Id, s.Settings), (v.Id, Settings: settings));
             }
             if (paused != v.BackendPaused)
             {
                 v.BackendPaused = paused;
-                Tell(b => { if (paused) b.PauseVoice(v.Id); else b.ResumeVoice(v.Id); });
+                if (paused) Tell(static (b, id) => b.PauseVoice(id), v.Id);
+                else Tell(static (b, id) => b.ResumeVoice(id), v.Id);
             }
         }
     }
 
-    /// <summary>A failing device must not stop the game: the first failure is logged, the rest are dropped.</summary>
-    private void Tell(Action<IAudioBackend> order)
+    /// <summary>
+    /// A failing device must not stop the game: the first failure is logged, the rest are dropped.
+    /// The order takes its arguments as state so that the per-frame sync allocates no closures.
+    /// </summary>
+    private void Tell<TState>(Action<IAudioBackend, TState> order, TState state)
     {
         try
         {
-            order(_backend);
+            order(_backend, state);
         }
         catch (Exception e)
         {

@@ -147,9 +147,11 @@ public sealed class Camera : Component
     }
 
     /// <summary>Whether any part of a world-space box may be inside the view (conservative: never drops what is visible).</summary>
-    public bool InView(Bounds bounds, float? aspect = null)
+    public bool InView(Bounds bounds, float? aspect = null) => InView(bounds, ViewProjectionMatrix(aspect));
+
+    /// <summary>As <see cref="InView(Bounds, float?)"/> with the view-projection made once for many boxes.</summary>
+    internal static bool InView(Bounds bounds, Matrix4x4 m)
     {
-        var m = ViewProjectionMatrix(aspect);
         var min = bounds.Min;
         var max = bounds.Max;
         // Bit i set: every corner is outside clip plane i.

@@ -33,7 +33,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         var s = text.StartsWith('#') ? text[1..] : text;
         if (s.Length == 3) s = string.Concat(s.Select(c => new string(c, 2)));
         if (s.Length != 6 && s.Length != 8) return false;
-        if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
+        // Hex digits only: HexNumber would also take spaces around them, and read " FFFF " as a colour.
+        if (!uint.TryParse(s, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v)) return false;
         if (s.Length == 6) v = (v << 8) | 0xFF;
         color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;

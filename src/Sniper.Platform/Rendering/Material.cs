@@ -12,27 +12,37 @@ public sealed class Material : MaterialProperties
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
 
+    private string _shader;
+    private RenderMode _mode = RenderMode.Opaque;
+    private float _cutoff = 0.5f;
+    private bool _unlit;
+    private Vector2 _mainTextureScale = Vector2.One;
+    private Vector2 _mainTextureOffset;
+
     public Material(string name = "Material", string shader = "Standard")
     {
         Name = name;
-        Shader = shader;
+        _shader = shader;
         SetColor(ColorProperty, Color.White);
     }
 
     public string Name { get; set; }
-    public string Shader { get; set; }
-    public RenderMode Mode { get; set; } = RenderMode.Opaque;
+    public string Shader { get => _shader; set => Set(ref _shader, value); }
+    public RenderMode Mode { get => _mode; set => Set(ref _mode, value); }
 
     /// <summary>Alpha below which a <see cref="RenderMode.Cutout"/> surface is not drawn.</summary>
-    public float Cutoff { get; set; } = 0.5f;
+    public float Cutoff { get => _cutoff; set => Set(ref _cutoff, value); }
 
     /// <summary>Drawn at full colour, ignoring lights and ambient.</summary>
-    public bool Unlit { get; set; }
+    public bool Unlit { get => _unlit; set => Set(ref _unlit, value); }
 
-    public Vector2 MainTextureScale { get; set; } = Vector2.One;
-    public Vector2 MainTextureOffset { get; set; }
+    public Vector2 MainTextureScale { get => _mainTextureScale; set => Set(ref _mainTextureScale, value); }
+    public Vector2 MainTextureOffset { get => _mainTextureOffset; set => Set(ref _mainTextureOffset, value); }
 
-    /// <summary>Bumped when a named property (colour, texture, float) changes, for hosts that cache per-material state.</summary>
+    /// <summary>
+    /// Bumped when anything the host draws with changes (shader, mode, cutoff, lighting, tiling, or a named
+    /// colour, texture or float), for hosts that cache per-material state.
+    /// </summary>
     public int Version { get; private set; }
 
     public Color Color { get => GetColor(ColorProperty); set => SetColor(ColorProperty, value); }
@@ -56,6 +66,13 @@ public sealed class Material : MaterialProperties
     }
 
     protected override void Changed() => Version++;
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed();
+    }
 
     public override string ToString() => $"{Name} ({Shader})";
 }

@@ -58,13 +58,14 @@ public sealed class RenderScene
     public void CollectVisible(Camera camera, List<Renderer> into, bool includeShadowsOnly = false)
     {
         into.Clear();
-        float aspect = camera.Aspect;
+        // Made once per camera, not per renderer; each renderer's mesh is asked for once (a skinned one checks its pose).
+        var viewProjection = camera.ViewProjectionMatrix(camera.Aspect);
         foreach (var r in _renderers)
         {
             if (!camera.Sees(r.SceneObject)) continue;
             if (!includeShadowsOnly && r.ShadowCastingMode == ShadowCastingMode.ShadowsOnly) continue;
-            if (r.DrawMesh is null) continue;
-            if (!camera.InView(r.WorldBounds, aspect)) continue;
+            if (r.DrawMesh is not { } mesh) continue;
+            if (!Camera.InView(r.WorldBoundsOf(mesh), viewProjection)) continue;
             into.Add(r);
         }
     }

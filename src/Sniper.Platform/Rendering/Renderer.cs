@@ -23,7 +23,9 @@ public abstract class Renderer : Component
     public Matrix4x4 LocalToWorld => Node.LocalToWorld;
 
     /// <summary>The drawn mesh's bounds in world space (a point at the node when there is no mesh).</summary>
-    public Bounds WorldBounds => DrawMesh is { } m ? m.Bounds.Transform(Node.LocalToWorld) : new Bounds(Node.Position, Vector3.Zero);
+    public Bounds WorldBounds => DrawMesh is { } m ? WorldBoundsOf(m) : new Bounds(Node.Position, Vector3.Zero);
+
+    internal Bounds WorldBoundsOf(Mesh mesh) => mesh.Bounds.Transform(Node.LocalToWorld);
 
     public IReadOnlyList<Material> SharedMaterials
     {

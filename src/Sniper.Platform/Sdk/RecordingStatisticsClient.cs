@@ -8,7 +8,7 @@ public sealed class RecordingStatisticsClient : IStatisticsClient
     /// <summary>Every event reported, in order.</summary>
     public IReadOnlyList<StatisticsEvent> Events => _events;
 
-    /// <summary>How many reported events were in the buffer when it was last sent.</summary>
+    /// <summary>How many events had been reported when the buffer was last sent (all of them have gone out), counted from the first.</summary>
     public int SentCount { get; private set; }
 
     public int SendCalls { get; private set; }

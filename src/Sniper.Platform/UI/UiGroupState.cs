@@ -14,9 +14,10 @@ internal readonly record struct UiGroupState(float Alpha, bool Interactable, boo
     public UiGroupState Apply(SceneObject obj)
     {
         var state = this;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not UiOpacityGroup g || !g.IsActiveAndEnabled) continue;
+            if (components[i] is not UiOpacityGroup g || !g.IsActiveAndEnabled) continue;
             state = g.IgnoreParentGroups
                 ? new UiGroupState(g.Alpha, g.Interactable, g.BlocksRaycasts)
                 : new UiGroupState(state.Alpha * g.Alpha, state.Interactable && g.Interactable, state.BlocksRaycasts && g.BlocksRaycasts);
@@ -24,13 +25,7 @@ internal readonly record struct UiGroupState(float Alpha, bool Interactable, boo
         return state;
     }
 
-    /// <summary>The groups on the node and all its ancestors.</summary>
-    public static UiGroupState Of(SceneNode node)
-    {
-        var chain = new List<SceneNode>();
-        for (var n = node; n is not null; n = n.Parent) chain.Add(n);
-        var state = None;
-        for (int i = chain.Count - 1; i >= 0; i--) state = state.Apply(chain[i].SceneObject);
-        return state;
-    }
+    /// <summary>The groups on the node and all its ancestors, outermost first.</summary>
+    // Recursing up the (shallow) tree instead of collecting the chain: tinted graphics ask this on every draw.
+    public static UiGroupState Of(SceneNode node) => (node.Parent is { } parent ? Of(parent) : None).Apply(node.SceneObject);
 }

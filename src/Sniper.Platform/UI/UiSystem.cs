@@ -15,7 +15,9 @@ public sealed class UiSystem : IEngineSystem
 
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = new();
-    private readonly List<Component> _hovered = new();
+    private readonly List<Canvas> _ordered = new();
+    private List<Component> _hovered = new();
+    private List<Component> _hoverScratch = new();
     private SceneObject? _underPointer;
     private SceneObject? _selected;
     private SceneObject? _pressTarget;
@@ -25,7 +27,7 @@ public sealed class UiSystem : IEngineSystem
     public Engine Engine => _engine;
 
     /// <summary>The enabled canvases, back to front (sort order, then the order they were enabled in).</summary>
-    public IReadOnlyList<Canvas> Canvases => _canvases.Where(c => !c.IsDestroyed).OrderBy(c => c.SortOrder).ToList();
+    public IReadOnlyList<Canvas> Canvases => Ordered().ToList();
 
     /// <summary>The object of the graphic the pointer was over this frame, or null.</summary>
     public SceneObject? ElementUnderPointer => Alive(_underPointer);
@@ -49,9 +51,29 @@ public sealed class UiSystem : IEngineSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
+    /// <summary>
+    /// The live canvases back to front in a buffer reused every call, so the per-frame walks allocate nothing.
+    /// Sort orders may change at any time, so the order is made afresh (stable: ties keep the order of enabling).
+    /// Only for loops that run no handlers; callers get a copy through <see cref="Canvases"/>.
+    /// </summary>
+    private List<Canvas> Ordered()
+    {
+        _ordered.Clear();
+        foreach (var c in _canvases)
+        {
+            if (c.IsDestroyed) continue;
+            int j = _ordered.Count;
+            _ordered.Add(c);
+            while (j > 0 && _ordered[j - 1].SortOrder > c.SortOrder) { _ordered[j] = _ordered[j - 1]; j--; }
+            _ordered[j] = c;
+        }
+        return _ordered;
+    }
+
     void IEngineSystem.BeforeFrame()
     {
-        foreach (var canvas in Canvases) canvas.UpdateLayout();
+        var canvases = Ordered();
+        for (int i = 0; i < canvases.Count; i++) canvases[i].UpdateLayout();
         Dispatch();
     }
 
@@ -60,7 +82,7 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The graphic that takes the pointer at a screen point, or null when it would reach the 3D view.</summary>
     public UiGraphic? Raycast(Vector2 screenPoint)
     {
-        var canvases = Canvases;
+        var canvases = Ordered();
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var hit = RaycastNode(canvases[i].Node, screenPoint, UiGroupState.Of(canvases[i].Node), null, isCanvas: true);
@@ -73,7 +95,7 @@ public sealed class UiSystem : IEngineSystem
     public List<UiGraphic> RaycastAll(Vector2 screenPoint)
     {
         var all = new List<UiGraphic>();
-        var canvases = Canvases;
+        var canvases = Ordered();
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var items = new List<UiDrawItem>();
@@ -144,20 +166,24 @@ public sealed class UiSystem : IEngineSystem
 
     private void UpdateHover(SceneObject? over, UiPointerEvent e)
     {
-        var now = new List<Component>();
+        // Two lists swapped each frame: hovering runs every frame and should not allocate.
+        var now = _hoverScratch;
+        now.Clear();
         for (var n = over?.Node; n is not null; n = n.Parent)
         {
-            foreach (var c in n.SceneObject.Components)
-                if (c is IUiPointerHandler && c.IsActiveAndEnabled) now.Add(c);
+            var components = n.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IUiPointerHandler && components[i].IsActiveAndEnabled) now.Add(components[i]);
             if (n.SceneObject.GetComponent<Canvas>() is not null) break;
         }
+        var before = _hovered;
+        _hovered = now;
+        _hoverScratch = before;
         // A handler hidden while the pointer was on it still hears the pointer leave, so no "over" flag sticks.
-        foreach (var c in _hovered.ToArray())
+        foreach (var c in before)
             if (!now.Contains(c) && !c.IsDestroyed) Call(c, "pointer exit", e, static (h, ev) => h.OnUiPointerExit(ev));
         for (int i = now.Count - 1; i >= 0; i--)
-            if (!_hovered.Contains(now[i])) Call(now[i], "pointer enter", e, static (h, ev) => h.OnUiPointerEnter(ev));
-        _hovered.Clear();
-        _hovered.AddRange(now);
+            if (!before.Contains(now[i])) Call(now[i], "pointer enter", e, static (h, ev) => h.OnUiPointerEnter(ev));
     }
 
     /// <summary>The object whose handlers get the pointer: the hit one, or the nearest parent with a handler.</summary>
@@ -165,8 +191,9 @@ public sealed class UiSystem : IEngineSystem
     {
         for (var n = from?.Node; n is not null; n = n.Parent)
         {
-            foreach (var c in n.SceneObject.Components)
-                if (c is IUiPointerHandler && c.IsActiveAndEnabled) return n.SceneObject;
+            var components = n.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IUiPointerHandler && components[i].IsActiveAndEnabled) return n.SceneObject;
             if (n.SceneObject.GetComponent<Canvas>() is not null) return null;
         }
         return null;
@@ -201,7 +228,8 @@ public sealed class UiSystem : IEngineSystem
     public List<UiDrawItem> GetDrawItems()
     {
         var items = new List<UiDrawItem>();
-        foreach (var canvas in Canvases) Collect(canvas, items, includeInvisible: false);
+        var canvases = Ordered();
+        for (int i = 0; i < canvases.Count; i++) Collect(canvases[i], items, includeInvisible: false);
         return items;
     }
 
@@ -224,9 +252,10 @@ public sealed class UiSystem : IEngineSystem
         var obj = node.SceneObject;
         if (!obj.ActiveInHierarchy || (!isCanvas && obj.GetComponent<Canvas>() is not null)) return;
         if (!isCanvas) groups = groups.Apply(obj);
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not UiGraphic g || !g.IsActiveAndEnabled) continue;
+            if (components[i] is not UiGraphic g || !g.IsActiveAndEnabled) continue;
             var color = g.ColorUnder(groups);
             if (color.A <= 0f && !includeInvisible) continue;
             items.Add(Item(canvas, g, color, clip));

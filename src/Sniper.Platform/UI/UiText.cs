@@ -11,6 +11,7 @@ public sealed class UiText : UiGraphic
     private string _text = "";
     private string? _parsedText;
     private Color _parsedColor;
+    private bool _parsedRich;
     private IReadOnlyList<TextRun> _runs = [];
 
     public string Text { get => _text; set => _text = value ?? ""; }
@@ -38,12 +39,14 @@ public sealed class UiText : UiGraphic
     {
         get
         {
-            if (!RichText) return _text.Length == 0 ? [] : [new TextRun(_text, Color)];
-            if (!ReferenceEquals(_parsedText, _text) || _parsedColor != Color)
+            // Kept until the text, colour or mode changes: the host asks on every draw.
+            if (!ReferenceEquals(_parsedText, _text) || _parsedColor != Color || _parsedRich != RichText)
             {
-                _runs = UI.RichText.Parse(_text, Color);
+                if (RichText) _runs = UI.RichText.Parse(_text, Color);
+                else _runs = _text.Length == 0 ? [] : [new TextRun(_text, Color)];
                 _parsedText = _text;
                 _parsedColor = Color;
+                _parsedRich = RichText;
             }
             return _runs;
         }

@@ -91,6 +91,33 @@ public class MaterialTests
         Assert.Equal(0.5f, m.GetFloat("_Fill"));
     }
 
+    public static TheoryData<string> Settings => new() { "shader", "mode", "cutoff", "unlit", "tiling", "offset", "float", "colour" };
+
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void Every_change_the_host_draws_with_moves_the_version(string setting)
+    {
+        var m = new Material("sign");
+        int before = m.Version;
+        Action change = setting switch
+        {
+            "shader" => () => m.Shader = "Unlit",
+            "mode" => () => m.Mode = RenderMode.Cutout,
+            "cutoff" => () => m.Cutoff = 0.1f,
+            "unlit" => () => m.Unlit = true,
+            "tiling" => () => m.MainTextureScale = new System.Numerics.Vector2(4, 4),
+            "offset" => () => m.MainTextureOffset = new System.Numerics.Vector2(0.5f, 0),
+            "float" => () => m.SetFloat("_Fill", 0.5f),
+            _ => () => m.Color = Color.Red,
+        };
+
+        change();
+        int after = m.Version;
+        Assert.True(after > before, $"{setting} left the version at {before}");
+        change(); // the same value again
+        if (setting is not ("float" or "colour")) Assert.Equal(after, m.Version);
+    }
+
     private static MeshRenderer Character(Engine engine, params Material[] materials)
     {
         var obj = engine.CreateObject("fbi");

@@ -19,6 +19,7 @@ public class RichTextTests
     [InlineData("<color=#FF0000>open to the end", "open to the end|#FF0000FF")]
     [InlineData("<color=#GG0000>bad</color>", "<color=#GG0000>bad</color>|#333333FF")]
     [InlineData("<color=#FF00>bad length</color>", "<color=#FF00>bad length</color>|#333333FF")]
+    [InlineData("<color=# FFFFF>spaced</color>", "<color=# FFFFF>spaced</color>|#333333FF")]
     [InlineData("a < b > c", "a < b > c|#333333FF")]
     [InlineData("x</color>y", "x</color>y|#333333FF")]
     [InlineData("<unknown>t</unknown>", "<unknown>t</unknown>|#333333FF")]

@@ -52,7 +52,7 @@ public class UiHitTestTests
         var canvas = UiFixture.Canvas(host.Engine);
         var clicks = new List<string>();
         UiFixture.Button(canvas.Node, "Below", 0, 0, 400, 400, clicks);
-        var label = UiFixture.Rect(canvas.Node, "Label", 0, 0, 300, 300).SceneObject.AddComponent(new UiText { Text = "x", RaycastTarget = false });
+        UiFixture.Rect(canvas.Node, "Label", 0, 0, 300, 300).SceneObject.AddComponent(new UiText { Text = "x", RaycastTarget = false });
         var window = UiFixture.Image(canvas.Node, "Window", 0, 0, 300, 300);
         var group = window.SceneObject.AddComponent(new UiOpacityGroup { BlocksRaycasts = false });
         var hidden = UiFixture.Image(canvas.Node, "Hidden", 0, 0, 300, 300);
@@ -62,7 +62,6 @@ public class UiHitTestTests
 
         host.Tap(540, 960);
         Assert.Equal(["Below"], clicks);
-        Assert.NotNull(label);
 
         // A group that is not interactable still covers what lies below it.
         group.BlocksRaycasts = true;
