@@ -58,6 +58,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             camera.NotifyRender(false);
         }
         _meshes.EndFrame();
+        _targets.EndFrame();
         return screenDrawn;
     }
 
