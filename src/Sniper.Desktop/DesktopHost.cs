@@ -78,6 +78,7 @@ public sealed class DesktopHost : IDisposable
             if (last && _options.ScreenshotFile is { } shot) screenshotFailed = !Screenshot.Write(shot, _log);
             Raylib.EndDrawing();
             _font.ReleaseRetired();
+            _textures.EndFrame();
 
             stats.Add(clock.Elapsed.TotalSeconds);
             clock.Restart();

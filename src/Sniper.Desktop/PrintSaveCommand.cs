@@ -7,8 +7,6 @@ public static class PrintSaveCommand
 {
     public const string Flag = "--print-save";
 
-    public static bool IsRequested(string[] args) => args.Length > 0 && args[0] == Flag;
-
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         if (args.Length != 2)

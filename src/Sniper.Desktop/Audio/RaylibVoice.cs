@@ -7,7 +7,7 @@ namespace Sniper.Desktop.Audio;
 public sealed class RaylibVoice
 {
     private readonly Sound _sound;
-    private readonly Music _music;
+    private Music _music; // Raylib reads the looping flag from the copy handed to each stream update
     private readonly bool _isMusic;
     private bool _paused;
 
@@ -26,6 +26,7 @@ public sealed class RaylibVoice
         float pan = RaylibPan.FromModel(s.Pan);
         if (_isMusic)
         {
+            _music.Looping = s.Loop;
             Raylib.SetMusicVolume(_music, s.Gain);
             Raylib.SetMusicPan(_music, pan);
             Raylib.SetMusicPitch(_music, Math.Max(s.Pitch, 0.01f));

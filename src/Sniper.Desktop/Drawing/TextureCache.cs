@@ -5,13 +5,20 @@ namespace Sniper.Desktop.Drawing;
 
 /// <summary>
 /// The engine's textures on the GPU: each uploaded once (with mipmaps, for the tiled ground seen at a slant)
-/// and again only when its <see cref="Sniper.Platform.Rendering.Texture.Version"/> changes.
+/// and again only when its <see cref="Sniper.Platform.Rendering.Texture.Version"/> changes. Textures not drawn
+/// for <see cref="FramesKept"/> frames (those of a scene that has gone) are freed.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
+    public const int FramesKept = 600;
+    private const int SweepEvery = 120;
+
     private readonly Dictionary<Sniper.Platform.Rendering.Texture, (Texture2D Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sniper.Platform.Rendering.Texture, Texture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sniper.Platform.Rendering.Texture, int> _lastUsed = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sniper.Platform.Rendering.Texture> _stale = new();
     private Texture2D _white;
+    private int _frame;
 
     /// <summary>A 1x1 white texture for untextured drawing.</summary>
     public Texture2D White
@@ -29,11 +36,48 @@ public sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>Tells the cache that <paramref name="texture"/> is drawn into by a camera: its pixels live on the GPU.</summary>
-    public void SetRenderTarget(Sniper.Platform.Rendering.Texture texture, Texture2D target) => _targets[texture] = target;
+    public void SetRenderTarget(Sniper.Platform.Rendering.Texture texture, Texture2D target)
+    {
+        _targets[texture] = target;
+        Touch(texture);
+        // Shown before its camera first drew: the blank upload made meanwhile is no longer needed.
+        if (_uploaded.Remove(texture, out var blank)) Raylib.UnloadTexture(blank.Gpu);
+    }
+
+    /// <summary>Forgets a render target its owner has freed.</summary>
+    public void ForgetRenderTarget(Sniper.Platform.Rendering.Texture texture)
+    {
+        _targets.Remove(texture);
+        _lastUsed.Remove(texture);
+    }
+
+    /// <summary>Counts <paramref name="texture"/> as used this frame (drawn, or drawn into).</summary>
+    public void Touch(Sniper.Platform.Rendering.Texture texture) => _lastUsed[texture] = _frame;
+
+    /// <summary>True when <paramref name="texture"/> was not used in the last <see cref="FramesKept"/> frames.</summary>
+    public bool IsUnused(Sniper.Platform.Rendering.Texture texture) =>
+        !_lastUsed.TryGetValue(texture, out int last) || _frame - last > FramesKept;
+
+    /// <summary>Ends a frame: now and then frees the uploads nobody drew for <see cref="FramesKept"/> frames.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % SweepEvery != 0) return;
+        foreach (var texture in _uploaded.Keys)
+            if (IsUnused(texture)) _stale.Add(texture);
+        foreach (var texture in _stale)
+        {
+            Raylib.UnloadTexture(_uploaded[texture].Gpu);
+            _uploaded.Remove(texture);
+            _lastUsed.Remove(texture);
+        }
+        _stale.Clear();
+    }
 
     public GpuTexture Get(Sniper.Platform.Rendering.Texture? texture)
     {
         if (texture is null) return new GpuTexture(White, false);
+        Touch(texture);
         if (_targets.TryGetValue(texture, out var target)) return new GpuTexture(target, true);
         if (_uploaded.TryGetValue(texture, out var entry))
         {
@@ -78,6 +122,7 @@ public sealed unsafe class TextureCache : IDisposable
         foreach (var (gpu, _) in _uploaded.Values) Raylib.UnloadTexture(gpu);
         _uploaded.Clear();
         _targets.Clear();
+        _lastUsed.Clear();
         if (_white.Id != 0) Raylib.UnloadTexture(_white);
         _white = default;
     }

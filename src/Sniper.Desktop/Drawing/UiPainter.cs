@@ -17,6 +17,7 @@ public sealed class UiPainter
     private readonly FontStack _fonts;
     private readonly TextureCache _textures;
     private readonly TextLayout _layout;
+    private readonly List<(Vector2 Screen, Vector2 Uv)> _points = new();
 
     public UiPainter(FontStack fonts, TextureCache textures)
     {
@@ -73,7 +74,8 @@ public sealed class UiPainter
     {
         var texture = _textures.Get(image.Texture);
         var rect = image.FitRect(item.Rect);
-        var points = new List<(Vector2 Screen, Vector2 Uv)>();
+        var points = _points;
+        points.Clear();
         if (image.FillMethod == UiFillMethod.Radial360)
         {
             foreach (var p in RadialFill.Outline(image.RadialStartDegrees, image.RadialSweepDegrees))
@@ -120,16 +122,21 @@ public sealed class UiPainter
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 1; i + 1 < points.Count; i++)
         {
-            foreach (var (screen, uv) in new[] { points[0], points[i], points[i + 1], points[i + 1] })
-            {
-                var t = Tex(uv);
-                var s = Screen(screen);
-                Rlgl.TexCoord2f(t.X, t.Y);
-                Rlgl.Vertex2f(s.X, s.Y);
-            }
+            Corner(points[0]);
+            Corner(points[i]);
+            Corner(points[i + 1]);
+            Corner(points[i + 1]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+
+        void Corner((Vector2 Screen, Vector2 Uv) point)
+        {
+            var t = Tex(point.Uv);
+            var s = Screen(point.Screen);
+            Rlgl.TexCoord2f(t.X, t.Y);
+            Rlgl.Vertex2f(s.X, s.Y);
+        }
     }
 
     // ------------------------------------------------ texts

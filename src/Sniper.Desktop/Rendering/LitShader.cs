@@ -129,8 +129,8 @@ public sealed unsafe class LitShader : IDisposable
     {
         int count = Math.Min(Math.Min(directions.Length, colors.Length), MaxLights);
         Set(_lightCount, count, ShaderUniformDataType.Int);
-        var dirs = new Vector3[MaxLights];
-        var cols = new Vector3[MaxLights];
+        Span<Vector3> dirs = stackalloc Vector3[MaxLights];
+        Span<Vector3> cols = stackalloc Vector3[MaxLights];
         for (int i = 0; i < count; i++) { dirs[i] = Vector3.Normalize(directions[i]); cols[i] = colors[i]; }
         fixed (Vector3* d = dirs) Raylib.SetShaderValueV(Shader, _lightDir, d, ShaderUniformDataType.Vec3, MaxLights);
         fixed (Vector3* c = cols) Raylib.SetShaderValueV(Shader, _lightColor, c, ShaderUniformDataType.Vec3, MaxLights);

@@ -6,7 +6,7 @@ namespace Sniper.Desktop.Rendering;
 
 /// <summary>
 /// The engine's meshes on the GPU: uploaded once and again only when <see cref="EngineMesh.Version"/> moves. A mesh
-/// whose shape stays the same (a skinned body in a new pose) gets its positions and normals rewritten in place.
+/// whose <see cref="MeshShape"/> stays the same (a skinned body in a new pose) gets its positions and normals rewritten in place.
 /// Meshes not drawn for a while are freed.
 /// </summary>
 public sealed unsafe class MeshCache : IDisposable
@@ -16,8 +16,7 @@ public sealed unsafe class MeshCache : IDisposable
     private sealed class Entry
     {
         public int Version;
-        public int VertexCount;
-        public int[] IndexCounts = [];
+        public required MeshShape Shape;
         public List<List<(Mesh Gpu, int[] Source)>> SubMeshes = new();
         public int LastUsed;
     }
@@ -37,7 +36,7 @@ public sealed unsafe class MeshCache : IDisposable
         }
         else if (entry.Version != mesh.Version)
         {
-            if (SameShape(entry, mesh)) Refresh(entry, mesh);
+            if (entry.Shape.Matches(mesh)) Refresh(entry, mesh);
             else
             {
                 Free(entry);
@@ -61,22 +60,13 @@ public sealed unsafe class MeshCache : IDisposable
         }
     }
 
-    private static bool SameShape(Entry entry, EngineMesh mesh)
-    {
-        if (entry.VertexCount != mesh.VertexCount || entry.IndexCounts.Length != mesh.SubMeshCount) return false;
-        for (int i = 0; i < mesh.SubMeshCount; i++)
-            if (mesh.GetIndices(i).Length != entry.IndexCounts[i]) return false;
-        return true;
-    }
-
     private static Entry Upload(EngineMesh mesh)
     {
-        var entry = new Entry { Version = mesh.Version, VertexCount = mesh.VertexCount, IndexCounts = new int[mesh.SubMeshCount] };
+        var entry = new Entry { Version = mesh.Version, Shape = new MeshShape(mesh) };
         const bool dynamic = true; // cheap on every driver we target, and skinned meshes change each frame
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
             var indices = mesh.GetIndices(s);
-            entry.IndexCounts[s] = indices.Length;
             var pieces = new List<(Mesh, int[])>();
             foreach (var chunk in MeshChunker.Split(indices))
             {

@@ -20,6 +20,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly RenderTargets _targets;
     private readonly WorldOverlays _overlays;
+    private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _visible = new();
     private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _transparent = new();
     private Raylib_cs.Material _material;
@@ -40,7 +41,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var scene = RenderScene.Of(engine);
         bool screenDrawn = false;
-        foreach (var camera in scene.Cameras.ToArray())
+        // A copy, since a camera's render handlers may add or remove cameras.
+        _cameras.Clear();
+        _cameras.AddRange(scene.Cameras);
+        foreach (var camera in _cameras)
         {
             if (!camera.IsActiveAndEnabled) continue;
             camera.NotifyRender(true);
@@ -58,6 +62,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             camera.NotifyRender(false);
         }
         _meshes.EndFrame();
+        _targets.EndFrame();
         return screenDrawn;
     }
 

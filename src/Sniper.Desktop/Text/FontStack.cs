@@ -60,30 +60,10 @@ public sealed class FontStack : IDisposable
     public void Prepare(string text)
     {
         if (_faces.Count == 0) return;
-        foreach (int cp in CodepointsOf(text))
-            if (FaceFor(cp) is { } face) face.Want(cp);
+        // Every text is prepared every frame: the runes are walked directly, without an iterator to allocate.
+        foreach (var rune in text.EnumerateRunes())
+            if (!Rune.IsControl(rune) && FaceFor(rune.Value) is { } face) face.Want(rune.Value);
         foreach (var face in _faces) face.BakeIfNeeded();
-    }
-
-    /// <summary>Width of one line of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
-    public float MeasureLine(string text, float size)
-    {
-        float width = 0;
-        foreach (int cp in CodepointsOf(text)) width += Advance(cp, size);
-        return width;
-    }
-
-    /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/> (window pixels, +Y down); returns the pen's end.</summary>
-    public float DrawLine(string text, Vector2 topLeft, float size, Raylib_cs.Color color)
-    {
-        float x = topLeft.X;
-        foreach (int cp in CodepointsOf(text))
-        {
-            var font = FontFor(cp);
-            if (cp != ' ') Raylib.DrawTextCodepoint(font, cp, new Vector2(x, topLeft.Y), size, color);
-            x += Advance(cp, size);
-        }
-        return x;
     }
 
     /// <summary>Draws one character with its top-left pen position at <paramref name="topLeft"/> (window pixels, +Y down).</summary>
