@@ -134,6 +134,38 @@ public class SceneTreeTests
         Assert.Same(head.Node, Assert.Single(holder.Points));
     }
 
+    private sealed class Grid : Component
+    {
+        public float[,] Heights = new float[2, 2];
+        public SceneNode?[] Spots = [];
+    }
+
+    [Fact]
+    public void A_copy_wakes_parent_first_and_copies_arrays_of_any_shape()
+    {
+        using var host = new HeadlessHost();
+        var e = host.Engine;
+        var journal = new List<string>();
+        var template = e.Build(() =>
+        {
+            var root = e.CreateObject("root");
+            root.AddComponent(new Probe { Label = "root", Journal = journal });
+            var leaf = e.CreateObject("leaf", root.Node);
+            leaf.AddComponent(new Probe { Label = "leaf", Journal = journal });
+            root.AddComponent(new Grid { Spots = [leaf.Node, null] }).Heights[1, 1] = 3f;
+            return root;
+        });
+        journal.Clear();
+
+        var copy = e.Instantiate(template);
+
+        Assert.Equal(new[] { "root:created@0", "leaf:created@0" }, journal.Where(j => j.Contains("created")));
+        var grid = copy.GetRequiredComponent<Grid>();
+        Assert.Equal(3f, grid.Heights[1, 1]);
+        Assert.NotSame(template.GetRequiredComponent<Grid>().Heights, grid.Heights);
+        Assert.Equal(new[] { copy.Node.FindRequired("leaf"), null }, grid.Spots);
+    }
+
     [Fact]
     public void Prefabs_build_fresh_objects_by_resource_path()
     {
