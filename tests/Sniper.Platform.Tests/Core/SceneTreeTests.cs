@@ -134,6 +134,12 @@ public class SceneTreeTests
         Assert.Same(head.Node, Assert.Single(holder.Points));
     }
 
+    private sealed class Waker : Component
+    {
+        public Action<string>? Woke;
+        protected internal override void OnCreated() => Woke?.Invoke(Name);
+    }
+
     private sealed class Grid : Component
     {
         public float[,] Heights = new float[2, 2];
@@ -145,21 +151,21 @@ public class SceneTreeTests
     {
         using var host = new HeadlessHost();
         var e = host.Engine;
-        var journal = new List<string>();
+        var woke = new List<string>();
         var template = e.Build(() =>
         {
             var root = e.CreateObject("root");
-            root.AddComponent(new Probe { Label = "root", Journal = journal });
+            root.AddComponent(new Waker { Woke = woke.Add });
             var leaf = e.CreateObject("leaf", root.Node);
-            leaf.AddComponent(new Probe { Label = "leaf", Journal = journal });
+            leaf.AddComponent(new Waker { Woke = woke.Add });
             root.AddComponent(new Grid { Spots = [leaf.Node, null] }).Heights[1, 1] = 3f;
             return root;
         });
-        journal.Clear();
+        woke.Clear();
 
         var copy = e.Instantiate(template);
 
-        Assert.Equal(new[] { "root:created@0", "leaf:created@0" }, journal.Where(j => j.Contains("created")));
+        Assert.Equal(new[] { "root(Clone)", "leaf" }, woke);
         var grid = copy.GetRequiredComponent<Grid>();
         Assert.Equal(3f, grid.Heights[1, 1]);
         Assert.NotSame(template.GetRequiredComponent<Grid>().Heights, grid.Heights);
