@@ -41,8 +41,7 @@ internal static class ObjectCloner
         if (!source.ActiveSelf) obj.SetActive(false);
         map[source] = obj;
         map[source.Node] = obj.Node;
-        foreach (var child in source.Node.Children)
-            if (!child.SceneObject.IsDestroyed) CopyTree(engine, child.SceneObject, obj.Node, map, isRoot: false);
+        // Components before children: the copies wake parent first, in the order a builder makes them.
         foreach (var component in source.Components)
         {
             if (component.IsDestroyed) continue;
@@ -50,6 +49,8 @@ internal static class ObjectCloner
             map[component] = c;
             obj.AddComponent(c);
         }
+        foreach (var child in source.Node.Children)
+            if (!child.SceneObject.IsDestroyed) CopyTree(engine, child.SceneObject, obj.Node, map, isRoot: false);
         return obj;
     }
 
@@ -64,8 +65,10 @@ internal static class ObjectCloner
             {
                 case Array array when f.FieldType.IsArray:
                     var arr = (Array)array.Clone();
-                    for (int i = 0; i < arr.Length; i++)
-                        if (arr.GetValue(i) is { } e && map.TryGetValue(e, out var m)) arr.SetValue(m, i);
+                    // Only one-dimensional arrays of references can point into the tree (and index by one number).
+                    if (arr is object?[] refs)
+                        for (int i = 0; i < refs.Length; i++)
+                            if (refs[i] is { } e && map.TryGetValue(e, out var m)) refs[i] = m;
                     f.SetValue(clone, arr);
                     break;
                 case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):

@@ -7,6 +7,7 @@ public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
     private Wait? _wait;
+    private double _waitMark;
     private Routine? _waitingFor;
 
     internal Routine(Component owner, IEnumerator body)
@@ -25,7 +26,7 @@ public sealed class Routine
     {
         if (IsDone) return false;
         if (_waitingFor is { IsDone: false }) return true;
-        if (_wait is not null && !_wait.IsOver(time)) return true;
+        if (_wait is not null && !_wait.IsOver(time, _waitMark)) return true;
         _wait = null;
         _waitingFor = null;
 
@@ -41,11 +42,11 @@ public sealed class Routine
             {
                 case null:
                     _wait = Wait.Frame;
+                    _waitMark = _wait.Begin(time);
                     return true;
                 case Wait wait:
-                    // A fresh wait object each time keeps yields of cached waits independent.
                     _wait = wait;
-                    wait.Begin(time);
+                    _waitMark = wait.Begin(time);
                     return true;
                 case Routine other:
                     _waitingFor = other;

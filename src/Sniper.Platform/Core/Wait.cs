@@ -18,12 +18,15 @@ public abstract class Wait
     /// <summary>Resume on the first frame where the condition no longer holds.</summary>
     public static Wait While(Func<bool> condition) => new ConditionWait(condition, expected: false);
 
-    internal virtual void Begin(GameTime time) { }
-    internal abstract bool IsOver(GameTime time);
+    // The routine keeps the mark Begin returns, so one wait object can be yielded by many routines at once.
+    internal virtual double Begin(GameTime time) => 0;
+    internal abstract bool IsOver(GameTime time, double mark);
 
     private sealed class FrameWait : Wait
     {
-        internal override bool IsOver(GameTime time) => true;
+        // The frame it was yielded on: a routine started before this frame's routines run still waits a whole frame.
+        internal override double Begin(GameTime time) => time.FrameCount;
+        internal override bool IsOver(GameTime time, double mark) => time.FrameCount > mark;
     }
 
     private sealed class SecondsWait(float seconds, bool realTime) : Wait
@@ -31,15 +34,14 @@ public abstract class Wait
         // Waits compare against the clock with a little slack, so that 0.3 s at 60 frames a second
         // is 18 frames and not 19 because of float rounding.
         private const double Slack = 1e-5;
-        private double _until;
 
-        internal override void Begin(GameTime time) => _until = Now(time) + seconds;
-        internal override bool IsOver(GameTime time) => Now(time) >= _until - Slack;
+        internal override double Begin(GameTime time) => Now(time) + seconds;
+        internal override bool IsOver(GameTime time, double until) => Now(time) >= until - Slack;
         private double Now(GameTime time) => realTime ? time.UnscaledTimeAsDouble : time.TimeAsDouble;
     }
 
     private sealed class ConditionWait(Func<bool> condition, bool expected) : Wait
     {
-        internal override bool IsOver(GameTime time) => condition() == expected;
+        internal override bool IsOver(GameTime time, double mark) => condition() == expected;
     }
 }

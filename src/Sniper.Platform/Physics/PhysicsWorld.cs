@@ -127,7 +127,8 @@ public sealed class PhysicsWorld
             _topologyDirty = false;
             foreach (var b in _bodies) b.Depth = DepthOf(b.Body.Node);
             _bodies.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Body.Order.CompareTo(b.Body.Order));
-            foreach (var c in _colliders) c.Dirty = true;
+            // Owners may have changed: look again, but rebuild only the shapes whose owner or placement did.
+            foreach (var c in _colliders) c.SyncedVersion = -1;
         }
         foreach (var b in _bodies)
         {

@@ -15,6 +15,9 @@ internal sealed class TriggerContacts
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private Dictionary<long, Contact> _previous = new();
     private Dictionary<long, Contact> _current = new();
+    // Snapshots kept between steps: a handler may switch colliders off or create new ones while we notify.
+    private readonly List<KeyValuePair<long, Contact>> _notifyNow = new();
+    private readonly List<Contact> _ended = new();
     private readonly Action<Component> _enter;
     private readonly Action<Component> _stay;
     private readonly Action<Component> _exit;
@@ -37,16 +40,23 @@ internal sealed class TriggerContacts
             if (trigger.Collider.IsTrigger && trigger.Shape is not null) FindOverlaps(trigger, world);
 
         if (_current.Count == 0 && _previous.Count == 0) return;
-        // Snapshots: a handler may switch colliders off or create new ones.
-        var current = _current.ToArray();
-        var ended = _previous.Where(p => !_current.ContainsKey(p.Key)).Select(p => p.Value).ToArray();
+        _notifyNow.Clear();
+        _notifyNow.AddRange(_current);
+        _ended.Clear();
+        foreach (var (key, contact) in _previous)
+            if (!_current.ContainsKey(key)) _ended.Add(contact);
         var previous = _previous;
         _previous = _current;
         _current = previous;
 
-        foreach (var (key, contact) in current)
-            Notify(contact, _current.ContainsKey(key) ? _stay : _enter, _current.ContainsKey(key) ? "trigger stay" : "trigger enter");
-        foreach (var contact in ended) Notify(contact, _exit, "trigger exit");
+        foreach (var (key, contact) in _notifyNow)
+        {
+            bool stays = _current.ContainsKey(key);
+            Notify(contact, stays ? _stay : _enter, stays ? "trigger stay" : "trigger enter");
+        }
+        foreach (var contact in _ended) Notify(contact, _exit, "trigger exit");
+        _notifyNow.Clear();
+        _ended.Clear();
     }
 
     private void FindOverlaps(ColliderSlot trigger, PhysicsWorld world)

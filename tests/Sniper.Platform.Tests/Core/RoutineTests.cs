@@ -60,6 +60,45 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_started_during_a_frame_waits_a_whole_frame_after_yielding_null()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<int>();
+        var obj = host.Engine.CreateObject("runner");
+        obj.AddComponent(new Probe { RoutineOnStart = Body });
+        IEnumerator Body()
+        {
+            log.Add(host.Frame);
+            yield return null;
+            log.Add(host.Frame);
+            yield return Wait.Frame;
+            log.Add(host.Frame);
+        }
+        host.Step(5);
+        Assert.Equal(new[] { 1, 2, 3 }, log);
+    }
+
+    [Fact]
+    public void One_cached_wait_serves_several_routines_at_once()
+    {
+        var (host, runner) = Setup();
+        using var _ = host;
+        var shared = Wait.Seconds(0.5f);
+        var resumed = new Dictionary<string, int>();
+        runner.StartRoutine(Body("first"));
+        host.Step(10);
+        runner.StartRoutine(Body("second"));
+        IEnumerator Body(string name)
+        {
+            yield return shared;
+            resumed[name] = host.Frame;
+        }
+        host.StepUntil(() => resumed.Count == 2, 200);
+        Assert.Equal(30, resumed["first"]);
+        Assert.Equal(40, resumed["second"]);
+    }
+
+    [Fact]
     public void Nested_routines_and_stop_all()
     {
         var (host, runner) = Setup();

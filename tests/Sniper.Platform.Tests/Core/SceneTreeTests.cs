@@ -134,6 +134,44 @@ public class SceneTreeTests
         Assert.Same(head.Node, Assert.Single(holder.Points));
     }
 
+    private sealed class Waker : Component
+    {
+        public Action<string>? Woke;
+        protected internal override void OnCreated() => Woke?.Invoke(Name);
+    }
+
+    private sealed class Grid : Component
+    {
+        public float[,] Heights = new float[2, 2];
+        public SceneNode?[] Spots = [];
+    }
+
+    [Fact]
+    public void A_copy_wakes_parent_first_and_copies_arrays_of_any_shape()
+    {
+        using var host = new HeadlessHost();
+        var e = host.Engine;
+        var woke = new List<string>();
+        var template = e.Build(() =>
+        {
+            var root = e.CreateObject("root");
+            root.AddComponent(new Waker { Woke = woke.Add });
+            var leaf = e.CreateObject("leaf", root.Node);
+            leaf.AddComponent(new Waker { Woke = woke.Add });
+            root.AddComponent(new Grid { Spots = [leaf.Node, null] }).Heights[1, 1] = 3f;
+            return root;
+        });
+        woke.Clear();
+
+        var copy = e.Instantiate(template);
+
+        Assert.Equal(new[] { "root(Clone)", "leaf" }, woke);
+        var grid = copy.GetRequiredComponent<Grid>();
+        Assert.Equal(3f, grid.Heights[1, 1]);
+        Assert.NotSame(template.GetRequiredComponent<Grid>().Heights, grid.Heights);
+        Assert.Equal(new[] { copy.Node.FindRequired("leaf"), null }, grid.Spots);
+    }
+
     [Fact]
     public void Prefabs_build_fresh_objects_by_resource_path()
     {

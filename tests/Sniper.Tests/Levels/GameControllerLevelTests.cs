@@ -214,7 +214,7 @@ public class GameControllerLevelTests
         Assert.Equal(new Vector3(0f, -9.8f, 0f), level.Host.Engine.Physics.Gravity);
         Assert.Null(level.Host.Engine.Find("DevConsole"));
         Assert.Equal(4, level.Gc.getWorldId());
-        level.Host.Step(9);
+        level.Host.Step(8); // Start already ran two frames of play
         Assert.Equal(10 / 60f, level.Gc.TimerLevelPlay, 4);
     }
 

@@ -43,6 +43,8 @@ public sealed class LevelFixture : IDisposable
         Host.Engine.Scenes.Load(SceneName);
         Host.Step();
         Host.Step();
+        // The controller finds its target one frame after the characters' starts.
+        Host.Step();
         return this;
     }
 
