@@ -227,10 +227,7 @@ public class GameController : Component
         if (save.heroHealth <= 0)
         {
             save.heroHealth = 100;
-            save.heroHealthLevel = 1;
-            save.healLevelExp = 1;
-            save.healLevelExpMax = 1;
-            save.healLevelExpInner = 0;
+            resetProgress(ref save.heroHealthLevel, ref save.healLevelExp, ref save.healLevelExpMax, ref save.healLevelExpInner);
             repaired = true;
         }
         maxHPHero = save.heroHealth;
@@ -242,10 +239,7 @@ public class GameController : Component
         if (save.heroDamage <= 0)
         {
             save.heroDamage = 80;
-            save.heroDamageLevel = 1;
-            save.damageLevelExp = 1;
-            save.damageLevelExpMax = 1;
-            save.damageLevelExpInner = 0;
+            resetProgress(ref save.heroDamageLevel, ref save.damageLevelExp, ref save.damageLevelExpMax, ref save.damageLevelExpInner);
             repaired = true;
         }
         damageHero = save.heroDamage;
@@ -257,10 +251,7 @@ public class GameController : Component
         if (save.reloadSpeed < 1f)
         {
             save.reloadSpeed = 1f;
-            save.reloadSpeedLevel = 1;
-            save.reloadSpeedLevelExp = 1;
-            save.reloadSpeedLevelExpMax = 1;
-            save.reloadSpeedLevelExpInner = 0;
+            resetProgress(ref save.reloadSpeedLevel, ref save.reloadSpeedLevelExp, ref save.reloadSpeedLevelExpMax, ref save.reloadSpeedLevelExpInner);
             repaired = true;
         }
         _reloadSpeed = save.reloadSpeed;
@@ -272,10 +263,7 @@ public class GameController : Component
         if (save.aimSpeed < 1f)
         {
             save.aimSpeed = 30f;
-            save.aimSpeedLevel = 1;
-            save.aimSpeedLevelExp = 1;
-            save.aimSpeedLevelExpMax = 1;
-            save.aimSpeedLevelExpInner = 0;
+            resetProgress(ref save.aimSpeedLevel, ref save.aimSpeedLevelExp, ref save.aimSpeedLevelExpMax, ref save.aimSpeedLevelExpInner);
             repaired = true;
         }
         _aimSpeed = save.aimSpeed;
@@ -292,6 +280,15 @@ public class GameController : Component
         _multiMoney = save.multiMoney;
         if (repaired)
             saveGame();
+    }
+
+    // An upgrade whose value was broken starts again from its first level.
+    private static void resetProgress(ref int level, ref int exp, ref int expMax, ref int inner)
+    {
+        level = 1;
+        exp = 1;
+        expMax = 1;
+        inner = 0;
     }
 
     public void saveGame()
