@@ -14,6 +14,9 @@ public sealed class KitAssets
 {
     private readonly Dictionary<string, object> _made = new();
 
+    // Keyed by the texture itself: two textures may share a name.
+    private readonly Dictionary<Texture, Material> _materials = new(ReferenceEqualityComparer.Instance);
+
     public static KitAssets Of(Engine engine) => engine.Module(static _ => new KitAssets());
 
     /// <summary>Body meshes for <c>MeshConteiner.meshBandits</c>.</summary>
@@ -43,7 +46,7 @@ public sealed class KitAssets
     /// <summary>The clothes of the twelve hero skins (<c>allHeroCloathText</c>).</summary>
     public Texture[] HeroClothes => Get("hero clothes", KitTextures.HeroClothesTextures);
 
-    public Material GearMaterial => Get("gear material", () => Textured("gear", GearTexture));
+    public Material GearMaterial => MaterialFor(GearTexture);
 
     /// <summary>Unlit gear, for tracers and glowing bits.</summary>
     public Material Glow => Get("glow", () => new Material("glow") { MainTexture = GearTexture, Unlit = true });
@@ -54,9 +57,11 @@ public sealed class KitAssets
     public Mesh Mesh(string key, Func<Mesh> make) => Get("mesh:" + key, make);
 
     /// <summary>A material showing <paramref name="texture"/>, one per texture so that renderers can share it.</summary>
-    public Material MaterialFor(Texture texture) => Get("material:" + texture.Name, () => Textured(texture.Name, texture));
-
-    private static Material Textured(string name, Texture texture) => new(name) { MainTexture = texture };
+    public Material MaterialFor(Texture texture)
+    {
+        if (!_materials.TryGetValue(texture, out var m)) _materials[texture] = m = new Material(texture.Name) { MainTexture = texture };
+        return m;
+    }
 
     private T Get<T>(string key, Func<T> make) where T : class
     {
