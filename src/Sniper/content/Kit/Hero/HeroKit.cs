@@ -38,7 +38,8 @@ public static class HeroKit
         var hero = engine.CreateObject(KitNames.Hero);
         hero.Tag = KitNames.TagPlayer;
         var body = assets.MaterialFor(assets.HeroBodySkin);
-        var clothes = new Material("hero_clothes") { MainTexture = assets.HeroClothes[CharacterKit.Wrap(skin, assets.HeroClothes.Length)] };
+        // Shared per clothes texture; a change of clothes goes through the renderer's own copies.
+        var clothes = assets.MaterialFor(assets.HeroClothes[CharacterKit.Wrap(skin, assets.HeroClothes.Length)]);
         var rig = RigBuilder.Build(engine, hero, KitNames.Fbi, assets.HeroBody, [body, clothes], KitNames.TagUntagged, HeroLayer);
         var animator = hero.AddComponent<Animator>();
         animator.Controller = CharacterAnimation.Of(engine).Hero;

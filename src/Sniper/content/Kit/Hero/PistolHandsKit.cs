@@ -25,14 +25,15 @@ public static class PistolHandsKit
         var cam = KitObjects.Child(engine, holder.Node, KitNames.MainCamera, Vector3.Zero);
         cam.Tag = Camera.MainCameraTag;
         cam.AddComponent<Camera>().NearClip = 0.05f;
-        var sleeve = new Material("fps_sleeve") { MainTexture = assets.HeroClothes[CharacterKit.Wrap(clothes, assets.HeroClothes.Length)] };
+        var sleeve = assets.MaterialFor(assets.HeroClothes[CharacterKit.Wrap(clothes, assets.HeroClothes.Length)]);
+        var forearm = assets.Mesh("fps forearm", Forearm);
         foreach (bool right in new[] { false, true })
         {
             float side = right ? 1f : -1f;
             var hand = KitObjects.Child(engine, holder.Node, right ? KitNames.RightHand : KitNames.LeftHand, new Vector3(side * 0.2f, -0.22f, 0.38f));
             hand.AddComponent<Animator>().Controller = CharacterAnimation.Of(engine).Hand(right);
             var arm = KitObjects.Child(engine, hand.Node, HandAnimation.Arm, Vector3.Zero);
-            KitObjects.Draw(arm, Forearm(), assets.MaterialFor(assets.HeroBodySkin), sleeve);
+            KitObjects.Draw(arm, forearm, assets.MaterialFor(assets.HeroBodySkin), sleeve);
             var gun = KitObjects.Child(engine, arm.Node, KitNames.RevolverWord + (right ? "_R" : "_L"), new Vector3(0, 0.03f, 0.02f));
             KitObjects.Draw(gun, assets.Revolver, assets.GearMaterial);
             var muzzle = KitObjects.Child(engine, gun.Node, KitNames.RevolverWord + "_" + KitNames.Muzzle, GunDesigns.Revolver.Muzzle);
