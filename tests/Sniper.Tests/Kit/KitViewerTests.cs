@@ -26,5 +26,7 @@ public class KitViewerTests
         Assert.Equal([KitNames.StartLeftShot, KitNames.Shoot], viewer.FiredEvents().Select(f => f.Name));
         Assert.Contains(KitNames.StartLeftShot, viewer.Label);
         Assert.Contains(KitNames.RightHand + " / " + CharacterStates.HandShot, viewer.Label);
+        // The label follows the animator after the clip is over, not only when something is pressed.
+        Assert.Contains($"(now {viewer.Clips[rightShot].Animator.CurrentStateName})", viewer.Label);
     }
 }

@@ -19,7 +19,12 @@ public sealed class KitViewer : Component
     private SceneObject? _current;
     private WorldText? _label;
     private readonly List<(Animator Animator, string State)> _clips = new();
+    private readonly List<ClipEventLog> _logs = new();
     private int _item, _clip;
+
+    // What the label shows now, so that a frame in which nothing changed builds no text.
+    private int _shownClip = -1, _shownEvents = -1;
+    private string? _shownState;
 
     public int ItemIndex => _item;
 
@@ -45,10 +50,12 @@ public sealed class KitViewer : Component
         _current = Engine.Build(() => _items[_item].Build(Engine));
         _current.Node.SetParent(Node, keepWorldPose: false);
         _clips.Clear();
+        _logs.Clear();
         foreach (var animator in _current.GetComponentsInChildren<Animator>())
         {
             // Events go to the animator's own object, so each animator gets its log.
-            if (animator.GetComponent<ClipEventLog>() is null) animator.SceneObject.AddComponent<ClipEventLog>();
+            var log = animator.GetComponent<ClipEventLog>() ?? animator.SceneObject.AddComponent<ClipEventLog>();
+            if (!_logs.Contains(log)) _logs.Add(log);
             foreach (var state in animator.Controller?.States ?? []) _clips.Add((animator, state.Name));
         }
         _clip = 0;
@@ -67,7 +74,7 @@ public sealed class KitViewer : Component
             if (input.GetKeyDown(Key.Space)) Play(_clip);
         }
         if (_current is not null) _current.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Time.Time * TurnSpeed * MathF.PI / 180f);
-        Describe();
+        if (_clip != _shownClip || EventCount() != _shownEvents || (_clips.Count > 0 && _clips[_clip].Animator.CurrentStateName != _shownState)) Describe();
     }
 
     /// <summary>Plays clip <paramref name="index"/> of <see cref="Clips"/>, clearing the events listed so far.</summary>
@@ -75,21 +82,28 @@ public sealed class KitViewer : Component
     {
         if (_clips.Count == 0) return;
         _clip = ((index % _clips.Count) + _clips.Count) % _clips.Count;
-        foreach (var log in Logs()) log.Clear();
+        foreach (var log in _logs) log.Clear();
         var (animator, state) = _clips[_clip];
         animator.Play(state);
     }
 
     /// <summary>The events the current item's clips fired since the last play, in firing order.</summary>
     public IReadOnlyList<(string Name, float Time)> FiredEvents() =>
-        Logs().SelectMany(l => l.Fired).OrderBy(f => f.Time).ToList();
+        _logs.SelectMany(l => l.Fired).OrderBy(f => f.Time).ToList();
 
-    private IEnumerable<ClipEventLog> Logs() =>
-        _current?.GetComponentsInChildren<ClipEventLog>() ?? Enumerable.Empty<ClipEventLog>();
+    private int EventCount()
+    {
+        int n = 0;
+        foreach (var log in _logs) n += log.Fired.Count;
+        return n;
+    }
 
     private void Describe()
     {
         if (_label is null || _current is null) return;
+        _shownClip = _clip;
+        _shownEvents = EventCount();
+        _shownState = _clips.Count > 0 ? _clips[_clip].Animator.CurrentStateName : null;
         var text = $"{_item + 1}/{_items.Count}  {_items[_item].Name}";
         if (_clips.Count > 0)
         {
