@@ -27,7 +27,6 @@ public static class SceneryBuilder
         {
             var p = layout.Pieces[i];
             var place = ShapeBuilder.Place(p.Position, p.Yaw);
-            foreach (var b in builders.Values) b.Transform = place;
             PieceShapes.Draw(p, key => { var b = On(key); b.Transform = place; return b; }, Has);
             AddCollider(engine, root, p, i);
         }
