@@ -6,7 +6,7 @@ namespace Sniper.Tests.Kit;
 
 public class ShapeBuilderTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "tube", "cone", "sphere", "gable", "pyramid" };
+    public static TheoryData<string> Shapes => new() { "box", "tube", "cone", "sphere", "gable", "pyramid", "chamfered" };
 
     private static Mesh Make(string shape)
     {
@@ -18,6 +18,7 @@ public class ShapeBuilderTests
             case "tube": s.Tube(new Vector3(0, -1, 0), 1, 0.8f, 2, surface); break;
             case "cone": s.Tube(new Vector3(0, -1, 0), 1, 0, 2, surface); break;
             case "sphere": s.Sphere(Vector3.Zero, new Vector3(1, 0.7f, 1.2f), surface); break;
+            case "chamfered": s.ChamferedBox(Vector3.Zero, new Vector3(1, 1.2f, 0.8f), 0.15f, surface); break;
             case "gable": s.Gable(new Vector3(0, -0.5f, 0), 2, 2, 1, surface); break;
             default: s.Pyramid(new Vector3(0, -0.5f, 0), 2, 2, 1, surface); break;
         }

@@ -73,7 +73,7 @@ public class TextureTests
         var tops = Enumerable.Range(0, CharacterAtlas.Tops).Select(i => TextureStats.Mean(t, CharacterAtlas.Top(i))).ToArray();
         for (int i = 0; i < tops.Length; i++)
             for (int j = i + 1; j < tops.Length; j++)
-                Assert.True(TextureStats.Distance(tops[i], tops[j]) > 0.03f || TextureStats.Spread(t, CharacterAtlas.Top(i)) != TextureStats.Spread(t, CharacterAtlas.Top(j)), $"tops {i} and {j}");
+                Assert.True(TextureStats.Distance(tops[i], tops[j]) > 0.03f || MathF.Abs(TextureStats.Spread(t, CharacterAtlas.Top(i)) - TextureStats.Spread(t, CharacterAtlas.Top(j))) > 0.02f, $"tops {i} and {j}");
     }
 
     [Fact]
