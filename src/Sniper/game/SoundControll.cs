@@ -107,15 +107,9 @@ public class SoundControll : Component
             player.SpatialBlend = 0f;
             player.Volume = val;
         }
+        // The player goes when its clip has really played to the end (sound runs on real time), even if
+        // this component is gone by then.
+        player.Finished += static p => p.Engine.Destroy(p);
         player.Play();
-        // Sound runs on real time, so the player goes when its clip has really ended.
-        StartRoutine(removeAfter(player, clip.Length));
-    }
-
-    private IEnumerator removeAfter(AudioPlayer player, float seconds)
-    {
-        yield return Wait.RealSeconds(seconds);
-        if (!player.IsDestroyed)
-            Engine.Destroy(player);
     }
 }

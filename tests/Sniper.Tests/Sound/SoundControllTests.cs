@@ -50,6 +50,21 @@ public class SoundControllTests
     }
 
     [Fact]
+    public void A_positional_player_is_removed_after_its_clip_even_when_the_sound_manager_is_gone()
+    {
+        using var f = new SoundFixture();
+        var enemy = f.Enemy(new Vector3(0, 0, 5f));
+        f.Sound.playSound("sound/Enemy_pistol/Enemy_revolver_1", 1f, 0f, enemy);
+        f.Host.Step();
+        f.Engine.Destroy(f.Sound.SceneObject);
+        f.Host.Step();
+
+        Assert.Single(f.PlayersOn(enemy));
+        f.Host.StepUntil(() => f.PlayersOn(enemy).Count == 0, 300, "enemy's shot player removed");
+        Assert.False(enemy.IsDestroyed);
+    }
+
+    [Fact]
     public void A_flat_sound_plays_at_its_volume_and_a_positional_one_ignores_it()
     {
         using var f = new SoundFixture();
