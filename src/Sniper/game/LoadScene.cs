@@ -40,10 +40,7 @@ public class LoadScene : Component
 
         // Only the level number is used: nothing is repaired or written here, the level controller does that.
         Save save = (saveStore ?? SaveStores.InDataFolder(Engine)).Peek();
-        int level = save.currLevel;
-        while (level > _maxLevel)
-            level -= StaticSetting.LevelLoop;
-        string sceneName = StaticSetting.getLevelName(level);
+        string sceneName = StaticSetting.getLevelName(StaticSetting.getSceneNumber(save.currLevel));
 
         if (!Engine.Scenes.Exists(sceneName))
         {
