@@ -3,7 +3,7 @@ using Sniper.Platform.Core;
 namespace Sniper.Ads;
 
 /// <summary>The advert manager on the main camera. For now only whether a rewarded advert is loaded.</summary>
-public class MaxAds : Component
+public partial class MaxAds : Component
 {
     private bool _isLoadRevard;
 

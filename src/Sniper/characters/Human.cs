@@ -7,7 +7,7 @@ namespace Sniper.Characters;
 /// A character of the level. For now only what the level controller reads of it: its role, its look for the
 /// target portrait, and the alert call; behaviour, damage and death come with the characters themselves.
 /// </summary>
-public class Human : Component
+public partial class Human : Component
 {
     public HumanBanditType humanBanditType = HumanBanditType.idleShot;
 

@@ -6,7 +6,7 @@ namespace Sniper.Combat;
 /// The sniper camera controller. For now only its level-end flag and the outcome hooks that set and clear it;
 /// aiming, the shot and the scope come with the controller itself.
 /// </summary>
-public class CameraControll : Component
+public partial class CameraControll : Component
 {
     private bool _levelEnd;
 

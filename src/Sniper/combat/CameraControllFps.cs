@@ -6,7 +6,7 @@ namespace Sniper.Combat;
 /// The first-person pistol controller of bonus levels. For now only its level-end flag and the outcome hooks that set and clear it;
 /// aiming and firing come with the controller itself.
 /// </summary>
-public class CameraControllFps : Component
+public partial class CameraControllFps : Component
 {
     private bool _levelEnd;
 

@@ -3,7 +3,7 @@ using Sniper.Platform.Core;
 namespace Sniper.Combat;
 
 /// <summary>The hero. For now only the hat and rifle holders that the level controller dresses.</summary>
-public class HeroController : Component
+public partial class HeroController : Component
 {
     /// <summary>Holder whose first child is the hero's hat model.</summary>
     public SceneObject? hat;

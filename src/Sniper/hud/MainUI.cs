@@ -6,7 +6,7 @@ namespace Sniper.Hud;
 /// The HUD on "Canvas". For now it only keeps what the level controller tells it (enemy counter, target dead,
 /// skip offer); drawing those and the windows comes with the HUD itself.
 /// </summary>
-public class MainUI : Component
+public partial class MainUI : Component
 {
     public int ShownEnemyCount { get; private set; }
     public int ShownKillCount { get; private set; }
