@@ -1,3 +1,5 @@
+using Sniper.Platform.Sdk;
+
 namespace Sniper.Platform.Services;
 
 /// <summary>What the game asks of the machine it runs on.</summary>
@@ -12,6 +14,15 @@ public sealed class EngineServices
     public IClock Clock { get; init; } = new SystemClock();
     public GameRandom Random { get; init; } = new();
     public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
+
+    /// <summary>The statistics client; the host sets the real one (null until then: the game falls back to its own).</summary>
+    public IStatisticsClient? Statistics { get; set; }
+
+    /// <summary>The advertising SDK; the host sets the real one (null: no adverts can load).</summary>
+    public IAdvertisingSdk? Advertising { get; set; }
+
+    /// <summary>The vibration motor; silent unless the host gives one.</summary>
+    public IHaptics Haptics { get; set; } = new NullHaptics();
 
     public void OpenUrl(string url) => UrlOpener.Open(url);
 
