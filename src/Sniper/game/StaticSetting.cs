@@ -152,20 +152,51 @@ public static class StaticSetting
             gc.CurrCostUpdate = row.curr;
             gc.LastCostUpdate = row.last;
         }
+        else if (extendedPrice(gc.CurrCostUpdate, gc.LastCostUpdate) is (string curr, string last))
+        {
+            gc.LastCostUpdate = last;
+            gc.CurrCostUpdate = curr;
+        }
         else
         {
-            // A price jumped to with the developer console may be empty: count it as 0.
-            int c = parsePrice(gc.CurrCostUpdate);
-            int p = parsePrice(gc.LastCostUpdate);
-            gc.LastCostUpdate = gc.CurrCostUpdate;
-            gc.CurrCostUpdate = (c + (c - p)).ToString(CultureInfo.InvariantCulture);
+            // A stored price that is not a whole number (an edited save, or a level jumped to with the developer
+            // console) must never make the upgrade free or pay the player: take the table's price for this level.
+            (gc.CurrCostUpdate, gc.LastCostUpdate) = tablePriceFor(curLevel);
         }
         gc.saveGame();
         return gc.CurrCostUpdate!;
     }
 
-    private static int parsePrice(string? price) =>
-        int.TryParse(price, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
+    /// <summary>The stored price grown by its last step, or null when the prices are not numbers or give no positive price.</summary>
+    private static (string curr, string last)? extendedPrice(string? currPrice, string? lastPrice)
+    {
+        if (!int.TryParse(currPrice, NumberStyles.Integer, CultureInfo.InvariantCulture, out int c)
+            || !int.TryParse(lastPrice, NumberStyles.Integer, CultureInfo.InvariantCulture, out int p))
+            return null;
+        long next = c + ((long)c - p);
+        if (next <= 0 || next > int.MaxValue)
+            return null;
+        return (next.ToString(CultureInfo.InvariantCulture), c.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// The prices the table gives a level: the row of the last upgrade window at or before it (the first row before
+    /// the first window), and past the table its last step added once per later window.
+    /// </summary>
+    private static (string curr, string last) tablePriceFor(int level)
+    {
+        int lastRow = CostUpdateTable.Keys.Max();
+        if (level <= lastRow)
+        {
+            int row = CostUpdateTable.Keys.Where(k => k <= level).DefaultIfEmpty(CostUpdateTable.Keys.Min()).Max();
+            return CostUpdateTable[row];
+        }
+        var (rowCurr, rowLast) = CostUpdateTable[lastRow];
+        long top = long.Parse(rowCurr, CultureInfo.InvariantCulture);
+        long step = top - long.Parse(rowLast, CultureInfo.InvariantCulture);
+        long price = Math.Min(top + step * ((level - lastRow) / MaxLevelUpdate), int.MaxValue);
+        return (price.ToString(CultureInfo.InvariantCulture), (price - step).ToString(CultureInfo.InvariantCulture));
+    }
 
     public static List<string> getQueueBandle(bool[] p_skin, bool[] p_rifle)
     {

@@ -39,15 +39,41 @@ public class CostAndBundleTests : IDisposable
         Assert.Equal("19820", StaticSetting.getCostUpdate(97));
     }
 
+    // A stored price that is not a whole number, or one that would extend to no price at all, falls back to
+    // the table's price for the level: never a free upgrade, never one that pays the player.
     [Theory]
-    [InlineData("", "", "0")]
-    [InlineData(null, "300", "-300")]
-    [InlineData("700", "", "1400")]
-    public void Empty_prices_count_as_zero(string? current, string? previous, string expected)
+    [InlineData("abc", "10", 93, "17380", "16160")]
+    [InlineData("10", "abc", 93, "17380", "16160")]
+    [InlineData("", "", 2, "400", "0")]
+    [InlineData(null, "300", 2, "400", "0")]
+    [InlineData("700", "", 2, "400", "0")]
+    [InlineData("1.5", "1", 50, "6110", "5400")]
+    [InlineData("10", "100", 97, "18600", "17380")]
+    [InlineData("2000000000", "-1000000000", 93, "17380", "16160")]
+    public void A_stored_price_that_gives_no_sound_price_falls_back_to_the_table(string? current, string? previous, int level, string expected, string expectedPrevious)
     {
         _gc.CurrCostUpdate = current;
         _gc.LastCostUpdate = previous;
-        Assert.Equal(expected, StaticSetting.getCostUpdate(2));
+
+        Assert.Equal(expected, StaticSetting.getCostUpdate(level));
+        Assert.Equal(expectedPrevious, _gc.LastCostUpdate);
+        Save stored = _folder.Store().Peek();
+        Assert.Equal((expected, expectedPrevious), (stored.currCostUpdata, stored.lastCostUpdata));
+        // The progression goes on from the repaired prices.
+        string next = StaticSetting.getCostUpdate(level + 4);
+        Assert.True(int.Parse(next) > int.Parse(expected), $"{next} after {expected}");
+    }
+
+    [Theory]
+    [InlineData("16160", "14940", "17380")]
+    [InlineData(" 700", "500", "900")]
+    [InlineData("300", "-100", "700")]
+    public void Stored_prices_that_are_whole_numbers_extend_as_before(string current, string previous, string expected)
+    {
+        _gc.CurrCostUpdate = current;
+        _gc.LastCostUpdate = previous;
+        Assert.Equal(expected, StaticSetting.getCostUpdate(93));
+        Assert.Equal(current.Trim(), _gc.LastCostUpdate);
     }
 
     private static bool[] Owned(params int[] indices)
