@@ -16,8 +16,22 @@ public class SoundControllTests
 
         Assert.Same(f.Sound, SoundControll.sound);
         Assert.Equal(0.7f, f.Engine.Audio.MasterVolume);
-        Assert.Equal(SoundControll.PreloadedPaths, f.Sound.CachedPaths);
-        Assert.Equal(13, SoundControll.PreloadedPaths.Distinct().Count());
+        Assert.Equal(
+        [
+            "sound/Hero_riffle/Riffle_Shoot",
+            "sound/Hero_riffle/Riffle_Reload_after_shoot",
+            "sound/Enemy_pistol/Enemy_revolver_1",
+            "sound/Enemy_pistol/Enemy_revolver_2",
+            "sound/Enemy_riffle/Enemy_rifle_1",
+            "sound/Enemy_riffle/Enemy_rifle_2",
+            "sound/Impact_walls/bullet_impact_1",
+            "sound/Impact_walls/bullet_impact_2",
+            "sound/Impact_walls/bullet_impact_3",
+            "sound/Impact_walls/bullet_impact_4",
+            "sound/Explosions/explosion-1",
+            "sound/Explosions/explosion-2",
+            "sound/Explosions/explosion-3",
+        ], f.Sound.CachedPaths);
         Assert.Null(f.Sound.getClip(Reload));
         Assert.Equal(Shot, f.Sound.getClip(Shot)!.Name);
     }

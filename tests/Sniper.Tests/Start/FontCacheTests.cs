@@ -56,12 +56,14 @@ public class FontCacheTests
     [Fact]
     public void Fonts_past_the_third_and_empty_slots_are_not_cached()
     {
-        Font[] four = [new("a"), new("b"), new("c"), new("d")];
-        var (host, cache) = Cache(four[0], null, four[2], four[3]);
+        // Every font here is given to the component: the empty second slot takes a place of the three, so the
+        // fourth font is one too many.
+        Font[] given = [new("a"), new("c"), new("d")];
+        var (host, cache) = Cache(given[0], null, given[1], given[2]);
         using var _ = host;
         host.Step(100);
 
-        Assert.Equal([95, 0, 95, 0], four.Select(f => f.RequestedGlyphs.Count));
-        Assert.Null(cache.CacheFonts[1].font);
+        Assert.Equal([95, 95, 0], given.Select(f => f.RequestedGlyphs.Count));
+        Assert.Equal([given[0], null, given[1]], cache.CacheFonts.Select(e => e.font));
     }
 }
