@@ -20,6 +20,7 @@ public sealed class Engine
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _pendingComponentDestroys = new();
+    private readonly List<(Component Target, double Due)> _delayedComponentDestroys = new();
     private readonly List<IEngineSystem> _systems = new();
     private readonly Dictionary<Type, object> _modules = new();
     private int _nextOrder;
@@ -217,6 +218,14 @@ public sealed class Engine
         _pendingComponentDestroys.Add(component);
     }
 
+    /// <summary>Removes one component after <paramref name="delay"/> seconds of game time, even while its object is inactive.</summary>
+    public void Destroy(Component component, float delay)
+    {
+        if (component.IsDestroyed) return;
+        if (delay > 0f) _delayedComponentDestroys.Add((component, Time.TimeAsDouble + delay));
+        else Destroy(component);
+    }
+
     /// <summary>Destroys at once (used by scene loads and tests); moments run before this returns.</summary>
     public void DestroyImmediate(SceneObject obj)
     {
@@ -331,6 +340,16 @@ public sealed class Engine
             if (Time.TimeAsDouble >= due - 1e-6)
             {
                 _delayedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+        for (int i = _delayedComponentDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, due) = _delayedComponentDestroys[i];
+            if (target.IsDestroyed) { _delayedComponentDestroys.RemoveAt(i); continue; }
+            if (Time.TimeAsDouble >= due - 1e-6)
+            {
+                _delayedComponentDestroys.RemoveAt(i);
                 Destroy(target);
             }
         }
@@ -486,6 +505,7 @@ public sealed class Engine
         foreach (var root in _roots.ToArray())
             if (!root.SurvivesSceneLoad) DestroyImmediate(root);
         _delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
+        _delayedComponentDestroys.RemoveAll(d => d.Target.IsDestroyed);
         ProcessDestroys();
     }
 

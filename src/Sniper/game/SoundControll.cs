@@ -6,7 +6,7 @@ namespace Sniper.Game;
 
 /// <summary>
 /// Plays the game's sound effects by resource path: each call gets a one-shot player of its own, flat at a
-/// volume or positional at a scene object, which removes itself when the clip has played.
+/// volume or positional at a scene object, which is removed when the clip has played.
 /// </summary>
 public class SoundControll : Component
 {
@@ -70,6 +70,9 @@ public class SoundControll : Component
             return;
         SceneObject host = target ?? SceneObject;
         AudioPlayer player = host.AddComponent<AudioPlayer>();
+        // The player leaves after its clip's length in game time, also when it was stopped before its end (its
+        // object or this one switched off, which ends the delayed start too) and so never hears its clip finish.
+        Engine.Destroy(player, Math.Max(timeWait, 0f) + clip.Length);
         if (timeWait > 0f)
             StartRoutine(playLater(player, clip, val, target is not null, timeWait));
         else
@@ -107,8 +110,7 @@ public class SoundControll : Component
             player.SpatialBlend = 0f;
             player.Volume = val;
         }
-        // The player goes when its clip has really played to the end (sound runs on real time), even if
-        // this component is gone by then.
+        // Sound runs on real time: a clip that has really played to its end takes its player with it at once.
         player.Finished += static p => p.Engine.Destroy(p);
         player.Play();
     }

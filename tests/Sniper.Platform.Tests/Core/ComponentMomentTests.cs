@@ -157,6 +157,27 @@ public class ComponentMomentTests
     }
 
     [Fact]
+    public void A_component_destroyed_after_a_delay_goes_in_game_time_even_on_an_inactive_object()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var obj = host.Engine.CreateObject("a");
+        var gone = obj.AddComponent(new Probe { Journal = journal, Label = "gone" });
+        host.Step();
+
+        host.Engine.Time.TimeScale = 0.5f;
+        host.Engine.Destroy(gone, 0.25f);
+        obj.SetActive(false);
+        host.Step(29);
+        Assert.False(gone.IsDestroyed);
+        host.Step(1);
+
+        Assert.True(gone.IsDestroyed);
+        Assert.False(obj.IsDestroyed);
+        Assert.Null(obj.GetComponent<Probe>());
+    }
+
+    [Fact]
     public void A_throwing_component_is_logged_with_its_object_and_the_frame_goes_on()
     {
         using var host = new HeadlessHost { FailOnComponentError = false };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sniper.Game;
 using Sniper.Platform.Audio;
+using Sniper.Platform.Core;
 
 namespace Sniper.Tests.Sound;
 
@@ -76,6 +77,55 @@ public class SoundControllTests
         Assert.Single(f.PlayersOn(enemy));
         f.Host.StepUntil(() => f.PlayersOn(enemy).Count == 0, 300, "enemy's shot player removed");
         Assert.False(enemy.IsDestroyed);
+    }
+
+    public enum CutShort { TargetSwitchedOff, ManagerSwitchedOff, ManagerSwitchedOffBeforeADelayedStart, PlayerSwitchedOff }
+
+    // A player stopped before its end never hears its clip finish; it still leaves once the clip's length
+    // (and its delay) has passed in game time, wherever it sits.
+    [Theory]
+    [InlineData(CutShort.TargetSwitchedOff)]
+    [InlineData(CutShort.ManagerSwitchedOff)]
+    [InlineData(CutShort.ManagerSwitchedOffBeforeADelayedStart)]
+    [InlineData(CutShort.PlayerSwitchedOff)]
+    public void A_player_stopped_before_its_end_is_still_removed_after_the_clip_length(CutShort how)
+    {
+        using var f = new SoundFixture();
+        var enemy = f.Enemy(new Vector3(0, 0, 5f));
+        float length = f.Sound.getClip(Shot)!.Length;
+        float delay = how == CutShort.ManagerSwitchedOffBeforeADelayedStart ? 0.5f : 0f;
+        SceneObject host = how == CutShort.TargetSwitchedOff ? enemy : f.Sound.SceneObject;
+
+        f.Sound.playSound(Shot, 1f, delay, how == CutShort.TargetSwitchedOff ? enemy : null);
+        f.Host.Step(2);
+        AudioPlayer player = f.PlayersOn(host).Single();
+        switch (how)
+        {
+            case CutShort.TargetSwitchedOff: enemy.SetActive(false); break;
+            case CutShort.PlayerSwitchedOff: player.Enabled = false; break;
+            default: f.Sound.SceneObject.SetActive(false); break;
+        }
+        f.Host.Step();
+        Assert.False(player.IsPlaying);
+        Assert.Single(f.PlayersOn(host));
+
+        f.Host.StepSeconds(delay + length);
+        Assert.Empty(f.PlayersOn(host));
+        Assert.False(host.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_sound_that_plays_to_its_end_is_removed_once_though_both_removals_are_due()
+    {
+        using var f = new SoundFixture();
+        float length = f.Sound.getClip(Shot)!.Length;
+        f.Sound.playSound(Shot, 1f, 0f, null);
+        f.Host.StepSeconds(length + 1f);
+
+        Assert.Empty(f.PlayersOn(f.Sound.SceneObject));
+        Assert.Empty(f.Host.Errors);
+        Assert.Empty(f.Host.Log!.Errors);
+        Assert.Single(f.Backend.VoicesOf(Shot));
     }
 
     [Fact]
