@@ -8,6 +8,7 @@ using Sniper.Desktop.Platform;
 using Sniper.Desktop.Rendering;
 using Sniper.Desktop.Text;
 using Sniper.Desktop.Window;
+using Sniper.Game;
 using Sniper.Platform.Audio;
 using Sniper.Platform.Core;
 using Sniper.Platform.Services;
@@ -36,6 +37,8 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _buildFirstScene = buildFirstScene;
+        // One switch for a development build: the engine's flag and the game's developer menu come from --dev together.
+        StaticSetting.DevMenuEnable = options.Development;
         Engine = new Engine(new EngineServices
         {
             DataFolder = options.DataFolder,
