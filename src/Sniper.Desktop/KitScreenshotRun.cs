@@ -17,6 +17,8 @@ namespace Sniper.Desktop;
 /// </summary>
 public sealed class KitScreenshotRun(string folder, WindowSize? size, IReadOnlyList<KitShot>? shots = null) : IDesktopCommand
 {
+    public bool NeedsDisplay => true;
+
     public static readonly WindowSize DefaultSize = new(1280, 720);
 
     public int Run(TextWriter output, TextWriter error)

@@ -1,17 +1,22 @@
 using Sniper.Content;
 using Sniper.Desktop;
 using Sniper.Desktop.CommandLine;
+using Sniper.Desktop.Window;
 
 var parsed = OptionParser.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is not { } options) return parsed.ExitCode;
-if (options.Command is { } command) return command.Run(Console.Out, Console.Error);
-Action<Sniper.Platform.Core.Engine> opening = options.Scene switch
+return Launcher.Run(options, Console.Out, Console.Error, DisplayCheck.Problem, RunGame);
+
+static int RunGame(DesktopOptions options)
 {
-    StartScene.Viewer => e => Sniper.Content.Kit.KitViewerScene.Build(e),
-    StartScene.Demo => DemoScene.Build,
-    _ => GameStart.Boot,
-};
-using var host = new DesktopHost(options, opening);
-int exitCode = host.Run();
-GameStart.Shutdown(host.Engine);
-return exitCode;
+    Action<Sniper.Platform.Core.Engine> opening = options.Scene switch
+    {
+        StartScene.Viewer => e => Sniper.Content.Kit.KitViewerScene.Build(e),
+        StartScene.Demo => DemoScene.Build,
+        _ => GameStart.Boot,
+    };
+    using var host = new DesktopHost(options, opening);
+    int exitCode = host.Run();
+    GameStart.Shutdown(host.Engine);
+    return exitCode;
+}

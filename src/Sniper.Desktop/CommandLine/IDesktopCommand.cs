@@ -4,4 +4,7 @@ namespace Sniper.Desktop.CommandLine;
 public interface IDesktopCommand
 {
     int Run(TextWriter output, TextWriter error);
+
+    /// <summary>The job opens a window; without a display it is refused with one line before it starts.</summary>
+    bool NeedsDisplay => false;
 }
