@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sniper.Platform.Audio;
@@ -39,8 +40,32 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             log.Warning("Sound is off: no sound device could be opened; the game runs silently.");
             return null;
         }
+        // Streams (the music, loops) are fed once per drawn frame. A frame that stalls for longer than the
+        // stream's buffer, as the one that builds a level does, would leave a hole in the music.
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        // Raylib mixes in floats and hands the sum to the device, which clips it; the limiter keeps it below full scale.
+        s_limiter = new MixLimiter(DeviceSampleRate);
+        Raylib.AttachAudioMixedProcessor(&LimitMix);
         return new RaylibAudioBackend(log);
     }
+
+    // The device's mixing thread calls a plain function, so the one limiter of the one device lives here.
+    private static MixLimiter? s_limiter;
+
+    /// <summary>The rate the limiter's release is timed for; devices run at 44.1 or 48 kHz, close enough either way.</summary>
+    private const int DeviceSampleRate = 48000;
+
+    /// <summary>Raylib's device mixes stereo float frames.</summary>
+    private const int DeviceChannels = 2;
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames)
+    {
+        s_limiter?.Process(new Span<float>(buffer, checked((int)frames * DeviceChannels)), DeviceChannels);
+    }
+
+    /// <summary>Frames in each of a stream's two buffers: about 0.4 s of the game's 22 kHz sounds.</summary>
+    public const int StreamBufferFrames = 8192;
 
     public int ActiveVoices => _voices.Count;
 
@@ -53,7 +78,21 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void UpdateVoice(int voice, VoiceSettings settings)
     {
-        if (_voices.TryGetValue(voice, out var v)) v.Apply(settings);
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        if (settings.Loop && !v.IsStream)
+        {
+            // A sound plays once and cannot loop: a voice switched to looping mid-play goes on as a stream from
+            // where the sound has got to, instead of falling silent after one pass.
+            float at = v.PlayedSeconds % v.Clip.Length;
+            bool paused = v.IsPaused;
+            v.Stop();
+            _voices.Remove(voice);
+            if (StartStream(v.Clip, at, settings) is not { } stream) return;
+            _voices[voice] = stream;
+            if (paused) stream.Pause();
+            return;
+        }
+        v.Apply(settings);
     }
 
     public void PauseVoice(int voice)
@@ -87,7 +126,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             _sounds[clip] = sound;
         }
         var alias = Raylib.LoadSoundAlias(sound);
-        var voice = RaylibVoice.ForSound(alias);
+        var voice = RaylibVoice.ForSound(clip, alias);
         voice.Apply(settings);
         Raylib.PlaySound(alias);
         return voice;
@@ -109,7 +148,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)wav.Data, wav.Length);
         if (music.FrameCount == 0) return Fail(clip);
         music.Looping = settings.Loop;
-        var voice = RaylibVoice.ForMusic(music);
+        var voice = RaylibVoice.ForMusic(clip, music);
         voice.Apply(settings);
         Raylib.PlayMusicStream(music);
         if (offset > 0) Raylib.SeekMusicStream(music, Math.Min(offset, clip.Length));
@@ -146,6 +185,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _sounds.Clear();
         foreach (var (data, _) in _wavs.Values) NativeMemory.Free((void*)data);
         _wavs.Clear();
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
         Raylib.CloseAudioDevice();
+        s_limiter = null;
     }
 }

@@ -1,3 +1,4 @@
+using Sniper.Desktop.Audio;
 using Sniper.Game;
 using System.Globalization;
 
@@ -23,6 +24,8 @@ public static class OptionParser
         new("--demo", null, "show the renderer's demo town instead of the game", (o, _) => { o.Scene = StartScene.Demo; return null; }),
         new("--kit-screenshots", "DIR", "draw the art kit's screenshots into DIR with the game's renderer and exit (needs a display)",
             (o, v) => { o.Command = new DelegateCommand((output, error) => new KitScreenshotRun(v, o.Size).Run(output, error), needsDisplay: true); return null; }),
+        new("--sound-test", "NAME", "play a sound scene on the sound device, without a window, and exit: " + string.Join(" or ", SoundTestRun.Scenes),
+            SetSoundTest),
         new("--help", null, "print this help", (_, _) => null),
     ];
 
@@ -88,6 +91,14 @@ public static class OptionParser
         error.WriteLine();
         error.Write(Usage());
         return new CommandLineResult(null, CommandLineResult.UsageError);
+    }
+
+    private static string? SetSoundTest(DesktopOptions o, string v)
+    {
+        if (!SoundTestRun.Scenes.Contains(v))
+            return $"--sound-test plays {string.Join(" or ", SoundTestRun.Scenes)}, not '{v}'.";
+        o.Command = new SoundTestRun(v);
+        return null;
     }
 
     private static string? SetFrames(DesktopOptions o, string v)
