@@ -112,6 +112,31 @@ public sealed class OptionParserTests : IDisposable
         Assert.Contains("no-such-save", _err.ToString());
     }
 
+    [Theory]
+    [InlineData("explosions")]
+    [InlineData("loop-switch")]
+    public void The_sound_test_is_a_command_that_needs_no_display(string scene)
+    {
+        var o = Assert.IsType<DesktopOptions>(Parse("--sound-test", scene).Options);
+        var command = Assert.IsAssignableFrom<IDesktopCommand>(o.Command);
+        Assert.False(command.NeedsDisplay);
+    }
+
+    [Fact]
+    public void An_unknown_sound_test_is_a_usage_error_that_names_the_known_ones()
+    {
+        var result = Parse("--sound-test", "fireworks");
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("explosions or loop-switch, not 'fireworks'", _err.ToString());
+    }
+
+    [Theory]
+    [InlineData(false, "--print-events")]
+    [InlineData(false, "--print-save", "save")]
+    [InlineData(true, "--kit-screenshots", "shots")]
+    public void Only_the_commands_that_open_a_window_need_a_display(bool needsDisplay, params string[] args) =>
+        Assert.Equal(needsDisplay, Assert.IsType<DesktopOptions>(Parse(args).Options).Command!.NeedsDisplay);
+
     public void Dispose()
     {
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);

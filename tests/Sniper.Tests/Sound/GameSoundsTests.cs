@@ -40,4 +40,29 @@ public class GameSoundsTests
         Assert.Same(first, a.Engine.Resources.Load<AudioClip>(SoundBank.MusicPath));
         Assert.True(first.Samples.SequenceEqual(second.Samples));
     }
+
+    // Every sound is cut off at some point, and the loops are joined end to start: a sound that starts or
+    // ends away from silence clicks there.
+    [Theory]
+    [MemberData(nameof(BankPaths))]
+    public void Every_sound_starts_and_ends_at_silence(string path)
+    {
+        float[] samples = SoundBank.Make(path)!;
+        Assert.InRange(samples[0], -0.01f, 0.01f);
+        Assert.InRange(samples[^1], -0.01f, 0.01f);
+    }
+
+    public static TheoryData<string> BankPaths() => new(SoundBank.Paths);
+
+    [Theory]
+    [InlineData(SoundBank.MusicPath)]
+    [InlineData("sound/Hero_pistol/Revolver_reload")]
+    public void A_looping_sound_joins_its_end_to_its_start_without_a_jump(string path)
+    {
+        float[] samples = SoundBank.Make(path)!;
+        float seam = MathF.Abs(samples[0] - samples[^1]);
+        // No bigger than the steps the sound takes anyway in its quietest tenth.
+        var steps = Enumerable.Range(1, samples.Length - 1).Select(i => MathF.Abs(samples[i] - samples[i - 1])).Order().ToArray();
+        Assert.True(seam <= Math.Max(steps[steps.Length / 10], 1e-3f), $"seam step {seam}");
+    }
 }
