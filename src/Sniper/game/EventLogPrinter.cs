@@ -26,10 +26,11 @@ public static class EventLogPrinter
             if (reported is null)
             {
                 bad++;
-                error.WriteLine($"{path}:{number}: skipped, {why}");
+                error.WriteLine($"{path}:{number}: skipped, {LogText.Escape(why)}");
                 continue;
             }
-            output.WriteLine(reported.ToString());
+            // The file is outside input: what it says is shown, but never as terminal controls or extra lines.
+            output.WriteLine(LogText.Escape(reported.ToString()));
         }
         return bad == 0 ? 0 : 1;
     }

@@ -5,5 +5,6 @@ public sealed record SaveReadResult(Save? Record, IReadOnlyList<SaveMember> Memb
 {
     public bool Ok => Record is not null;
 
-    public static SaveReadResult Fail(string error) => new(null, [], error);
+    /// <summary>A file that was read and is not a save; the reason may quote the file, so it is escaped here.</summary>
+    public static SaveReadResult Fail(string error) => new(null, [], LogText.Escape(error));
 }

@@ -85,6 +85,7 @@ public class SaveReaderTests
             { "truncated", good[..(good.Length / 2)], "ends in the middle of a record (truncated)" },
             { "missing its end", good[..^1], "ends in the middle of a record (truncated)" },
             { "another class", new HandSaveStream { ClassName = "Evil.Payload" }.Build(SaveSamples.MidGame()), "not a Save record" },
+            { "a class name with control characters", new HandSaveStream { ClassName = "Evil\u001b\0\u0085\u2028x" }.Build(SaveSamples.MidGame()), "a Evil\\u001B\\0\\u0085\\u2028x record" },
             { "a missing member", noMoney.Build(SaveSamples.MidGame()), "'money' is missing" },
             { "a member of another type", MoneyAsLong(), "'money'" },
             { "a flag array of 13", FlagsOf(13), "13 entries" },
@@ -110,7 +111,7 @@ public class SaveReaderTests
         Assert.Contains(reason, fromBytes.Error);
         Assert.False(fromStream.Ok, why);
         Assert.Contains(reason, fromStream.Error);
-        Assert.DoesNotContain('\n', fromBytes.Error!);
+        Assert.DoesNotContain(fromBytes.Error!, char.IsControl);
     }
 
     private static NrbfBytes SaveHeaderWith(Func<SaveMember, (string, byte, object?)>? change = null)
