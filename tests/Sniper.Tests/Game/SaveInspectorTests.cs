@@ -70,4 +70,24 @@ public class SaveInspectorTests : IDisposable
         Assert.Null(json);
         Assert.Contains("no such file", error);
     }
+
+    [Fact]
+    public void A_folder_is_refused_as_a_folder()
+    {
+        var (json, error) = SaveInspector.Inspect(_folder.Path);
+        Assert.Null(json);
+        Assert.Equal($"'{_folder.Path}' is a folder, not a file", error);
+    }
+
+    [Fact]
+    public void A_named_pipe_is_refused_at_once_without_being_opened()
+    {
+        string pipe = Path.Combine(_folder.Path, "pipe");
+        if (!Fifo.TryMake(pipe)) return;
+
+        var (json, error) = Fifo.Unblocked(() => SaveInspector.Inspect(pipe));
+
+        Assert.Null(json);
+        Assert.Equal($"'{pipe}' is a named pipe (FIFO), not a file", error);
+    }
 }
