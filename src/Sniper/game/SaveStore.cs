@@ -113,7 +113,7 @@ public sealed class SaveStore(string folder, TimeProvider clock, Action<string> 
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 if (attempt >= retry.Tries)
-                    return SaveReadResult.NotOpened($"'{path}' cannot be opened: {e.Message}");
+                    return SaveReadResult.NotOpened($"'{path}' cannot be opened ({e.Message.TrimEnd('.')})");
                 retry.Wait(retry.Delay);
             }
         }
