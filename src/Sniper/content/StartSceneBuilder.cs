@@ -55,16 +55,21 @@ public static class StartSceneBuilder
     private static SceneObject BuildLoadingScreen(SceneNode canvas)
     {
         UiRect screen = UiBuild.Full(canvas, "loading");
-        UiBuild.Text(UiBuild.Rect(screen.Node, "title", 0, 120, 900, 100), LoadingText, 56, Color.White);
-        UiBuild.Image(UiBuild.Rect(screen.Node, "bar_back", 0, 0, 820, 44), new Color(0.2f, 0.22f, 0.25f));
+        UiText title = UiBuild.Text(UiBuild.Rect(screen.Node, "title", 0, 120, 900, 100), LoadingText, 56, Color.White);
+        UiImage barBack = UiBuild.Image(UiBuild.Rect(screen.Node, "bar_back", 0, 0, 820, 44), new Color(0.2f, 0.22f, 0.25f));
         UiRect bar = UiBuild.Rect(screen.Node, "bar", 0, 0, 800, 28);
         UiImage fill = UiBuild.Image(bar, Accent);
         fill.FillMethod = UiFillMethod.Horizontal;
         fill.FillOrigin = UiFillOrigin.Left;
         fill.FillAmount = 0f;
-        UiText error = UiBuild.Text(UiBuild.Rect(screen.Node, "error", 0, -160, 1000, 300), "", 36, new Color(1f, 0.35f, 0.3f));
+        // Shown in place of the title and the bar if the saved level cannot be loaded.
+        UiText error = UiBuild.Text(UiBuild.Rect(screen.Node, "error", 0, 40, 900, 700), "", 36, Color.White);
         error.SceneObject.SetActive(false);
-        bar.SceneObject.AddComponent(new LoadScene { errorText = error });
+        bar.SceneObject.AddComponent(new LoadScene
+        {
+            errorText = error,
+            progressObjects = [title.SceneObject, barBack.SceneObject, bar.SceneObject],
+        });
         screen.SceneObject.SetActive(false);
         return screen.SceneObject;
     }

@@ -1,3 +1,5 @@
+using Sniper.Platform.Services;
+
 namespace Sniper.Game;
 
 /// <summary>Prints the events a session reported, one per line, from the analytics file. It only reads.</summary>
@@ -10,6 +12,12 @@ public static class EventLogPrinter
     /// <summary>0 when every line was an event; 1 when the file is missing or a line could not be read (those are named).</summary>
     public static int Print(string path, TextWriter output, TextWriter error)
     {
+        // A named pipe would block the read until someone writes to it; only a regular file is opened.
+        if (FileKind.Refusal(path) is { } refusal)
+        {
+            error.WriteLine(refusal);
+            return 1;
+        }
         if (!File.Exists(path))
         {
             error.WriteLine($"No events have been reported yet: '{path}' does not exist.");
@@ -26,10 +34,11 @@ public static class EventLogPrinter
             if (reported is null)
             {
                 bad++;
-                error.WriteLine($"{path}:{number}: skipped, {why}");
+                error.WriteLine($"{path}:{number}: skipped, {LogText.Escape(why)}");
                 continue;
             }
-            output.WriteLine(reported.ToString());
+            // The file is outside input: what it says is shown, but never as terminal controls or extra lines.
+            output.WriteLine(LogText.Escape(reported.ToString()));
         }
         return bad == 0 ? 0 : 1;
     }

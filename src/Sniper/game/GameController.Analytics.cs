@@ -40,7 +40,8 @@ public partial class GameController
         {
             try
             {
-                Engine.Log.Error(StatisticsErrorPrefix + e);
+                // The client's own write failures are complete one-line reports; anything else keeps its trace.
+                Engine.Log.Error(StatisticsErrorPrefix + (e is IOException ? e.Message : e.ToString()));
             }
             catch (Exception)
             {

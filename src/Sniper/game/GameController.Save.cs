@@ -20,6 +20,13 @@ public partial class GameController
         Save save = saveStore?.Load() ?? new Save();
         _saveGame = save;
 
+        bool repaired = false;
+        // No scene exists below level 1: a damaged file would otherwise keep every start on the loading screen.
+        if (save.currLevel < Save.FirstLevel)
+        {
+            save.currLevel = Save.FirstLevel;
+            repaired = true;
+        }
         _money = save.money;
         _currLevel = save.currLevel;
         _musicEnable = save.musucEnable;
@@ -37,7 +44,6 @@ public partial class GameController
         LastCostUpdate = save.lastCostUpdata;
         _levelCountForAds = save.levelCountForAds;
 
-        bool repaired = false;
         if (save.openSkinPers is null)
         {
             save.openSkinPers = new bool[Save.FlagCount];

@@ -6,7 +6,8 @@ namespace Sniper.Game;
 
 /// <summary>
 /// The loading screen's progress bar: reads the saved level, loads its scene in the background and fills
-/// the bar with the load's progress. A saved level whose scene this build lacks leaves the screen up.
+/// the bar with the load's progress. A saved level whose scene this build lacks is never waited for: the
+/// screen says so in place of the bar, in every build, and the log names the scene.
 /// </summary>
 public class LoadScene : Component
 {
@@ -15,8 +16,11 @@ public class LoadScene : Component
 
     public UiImage? scrolIm;
 
-    /// <summary>Where a failed load is shown in development builds; optional.</summary>
+    /// <summary>Where a failed load is shown to the player; optional.</summary>
     public UiText? errorText;
+
+    /// <summary>What makes way for <see cref="errorText"/> when the load fails: the title and the bar.</summary>
+    public SceneObject[] progressObjects = [];
 
     /// <summary>Where the save is read from; the data folder's save file unless a test sets it.</summary>
     public SaveStore? saveStore;
@@ -39,12 +43,17 @@ public class LoadScene : Component
         yield return Wait.Seconds(WaitBeforeLoad);
 
         // Only the level number is used: nothing is repaired or written here, the level controller does that.
+        // A stored level below the first is played as the first, as the controller will repair it.
         Save save = (saveStore ?? SaveStores.InDataFolder(Engine)).Peek();
-        string sceneName = StaticSetting.getLevelName(StaticSetting.getSceneNumber(save.currLevel));
+        int level = Math.Max(save.currLevel, Save.FirstLevel);
+        string sceneName = StaticSetting.getLevelName(StaticSetting.getSceneNumber(level));
 
         if (!Engine.Scenes.Exists(sceneName))
         {
-            showError($"Cannot open the saved level {save.currLevel}: this build has no scene '{sceneName}'.");
+            showError($"Cannot open the saved level {level}: this build has no scene '{sceneName}'.",
+                $"<size=52><color=#D99E33>CANNOT OPEN LEVEL {level}</color></size>\n\n"
+                + $"This copy of the game is missing the level's scene (\"{sceneName}\").\n\n"
+                + "Reinstall the game to put it back.\nYour progress is safe.");
             yield break;
         }
         Loading = Engine.Scenes.LoadInBackground(sceneName);
@@ -55,13 +64,14 @@ public class LoadScene : Component
         }
     }
 
-    private void showError(string message)
+    private void showError(string logLine, string shown)
     {
-        Engine.Log.Error(message);
-        if (Engine.Services.IsDevelopmentBuild && errorText is not null)
-        {
-            errorText.Text = message;
-            errorText.SceneObject.SetActive(true);
-        }
+        Engine.Log.Error(logLine);
+        if (errorText is null)
+            return;
+        errorText.Text = shown;
+        errorText.SceneObject.SetActive(true);
+        foreach (SceneObject progress in progressObjects)
+            progress.SetActive(false);
     }
 }

@@ -10,7 +10,8 @@ namespace Sniper.Game;
 /// <summary>
 /// The statistics client of this build: queues reported events and, when its buffer is sent, appends them as
 /// JSON lines (event name, parameters in their order, UTC time) to a file in the data folder, so a player or a
-/// tester can read what the game reported. A failed write throws; the events of that buffer are gone.
+/// tester can read what the game reported. A failed write throws one line naming the file and the cause; the
+/// events of that buffer are gone and the file is left as it was before the write.
 /// </summary>
 public sealed class LocalStatisticsClient : IStatisticsClient
 {
@@ -19,12 +20,16 @@ public sealed class LocalStatisticsClient : IStatisticsClient
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly IClock _clock;
+    private readonly Func<string, Stream> _openForAppend;
     private readonly List<string> _queue = new();
 
-    public LocalStatisticsClient(string dataFolder, IClock clock)
+    /// <param name="openForAppend">Opens the file for writing at its end; a test can give a disk that fills up.</param>
+    public LocalStatisticsClient(string dataFolder, IClock clock, Func<string, Stream>? openForAppend = null)
     {
         FilePath = Path.Combine(dataFolder, FileName);
         _clock = clock;
+        // Unbuffered, so a failing write fails inside the write, where the file can still be put back.
+        _openForAppend = openForAppend ?? (path => new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0));
     }
 
     /// <summary>The engine's shared client, made on first use over its data folder and clock.</summary>
@@ -51,15 +56,56 @@ public sealed class LocalStatisticsClient : IStatisticsClient
             lines.Append(line).Append('\n');
         int count = _queue.Count;
         _queue.Clear();
+        // A named pipe would hold the game until something reads it; only a regular file is written.
+        if (FileKind.Refusal(FilePath) is { } refusal)
+            throw new IOException($"Could not write {count} event(s): {refusal}.");
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, lines.ToString(), new UTF8Encoding(false));
+            Append(new UTF8Encoding(false).GetBytes(lines.ToString()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new IOException($"Could not write {count} event(s) to '{FilePath}': {e.Message}", e);
         }
+    }
+
+    // All of the lines or none: a write cut short (a full disk) is cut back off, so no half line is left for the
+    // next send to be glued to. A file that already ends mid-line (a crash during an earlier write) gets its line
+    // ended first, so the damage stays on that one line.
+    private void Append(byte[] bytes)
+    {
+        using Stream file = _openForAppend(FilePath);
+        long before = file.Seek(0, SeekOrigin.End);
+        if (before > 0 && !EndsWithNewline(file, before))
+            bytes = [(byte)'\n', .. bytes];
+        try
+        {
+            file.Write(bytes);
+            file.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                file.SetLength(before);
+            }
+            catch (IOException)
+            {
+                // The half line stays; the next send ends it before writing, so only that line is lost.
+            }
+            throw;
+        }
+    }
+
+    private static bool EndsWithNewline(Stream file, long length)
+    {
+        if (!file.CanRead)
+            return true;
+        file.Seek(length - 1, SeekOrigin.Begin);
+        int last = file.ReadByte();
+        file.Seek(length, SeekOrigin.Begin);
+        return last == '\n';
     }
 
     private static string ToJson(string eventName, IEnumerable<KeyValuePair<string, string>>? parameters, DateTime utc)

@@ -5,8 +5,11 @@ public sealed class Save
 {
     public const int FlagCount = 12;
 
+    /// <summary>Where play starts, and where a stored level below it (a damaged file) is taken back to.</summary>
+    public const int FirstLevel = 1;
+
     public int money = 0;
-    public int currLevel = 1;
+    public int currLevel = FirstLevel;
     public int levelCountForAds = 0;
     public float timeToDamageHeroHelp = 0f;
     public bool musucEnable = true;

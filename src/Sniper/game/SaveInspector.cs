@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Sniper.Platform.Services;
 
 namespace Sniper.Game;
 
@@ -11,9 +12,11 @@ public static class SaveInspector
     /// <summary>The record as one JSON object in the file's member order, or null and the reason it is not a readable save.</summary>
     public static (string? json, string? error) Inspect(string path)
     {
-        if (!File.Exists(path))
+        if (FileKind.NotRegular(path) is null && !File.Exists(path))
             return (null, $"{path}: no such file");
         SaveReadResult result = SaveStore.ReadFile(path);
+        if (!result.Opened)
+            return (null, result.Error);
         if (result.Record is null)
             return (null, $"{path}: not a readable save: {result.Error}");
         return (ToJson(result.Record, result.MemberOrder), null);

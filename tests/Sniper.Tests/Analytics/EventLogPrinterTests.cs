@@ -52,6 +52,41 @@ public sealed class EventLogPrinterTests : IDisposable
     }
 
     [Fact]
+    public void Texts_from_the_file_print_with_their_control_characters_escaped()
+    {
+        File.WriteAllText(FilePath,
+            "{\"time\":\"t\\u001b[2J\",\"event\":\"a\\nb\",\"parameters\":{\"k\\r\":\"v\\u0000\\u2028\"}}\n" +
+            "{\"event\":\"\u0085\u001b\n");
+
+        var (code, output, error) = Print();
+
+        Assert.Equal(1, code);
+        Assert.Equal("t\\u001B[2J  a\\nb  k\\r=v\\0\\u2028\n", output.ReplaceLineEndings("\n"));
+        Assert.DoesNotContain(output.TrimEnd('\n', '\r'), char.IsControl);
+        string skipped = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.DoesNotContain(skipped.TrimEnd('\r'), char.IsControl);
+    }
+
+    [Fact]
+    public void A_torn_line_is_skipped_with_its_number_and_the_events_after_it_print()
+    {
+        File.WriteAllText(FilePath,
+            "{\"time\":\"t1\",\"event\":\"level_start\"}\n" +
+            "{\"time\":\"t2\",\"event\":\"level_fi\n" +
+            "{\"time\":\"t3\",\"event\":\"technical\",\"parameters\":{\"step_name\":\"1_startLevel\"}}\n" +
+            "{\"time\":\"t4\",\"eve");
+
+        var (code, output, error) = Print();
+
+        Assert.Equal(1, code);
+        Assert.Equal("t1  level_start\nt3  technical  step_name=1_startLevel\n", output.ReplaceLineEndings("\n"));
+        string[] skipped = error.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, skipped.Length);
+        Assert.StartsWith(FilePath + ":2: skipped, ", skipped[0]);
+        Assert.StartsWith(FilePath + ":4: skipped, ", skipped[1]);
+    }
+
+    [Fact]
     public void A_missing_file_says_nothing_was_reported()
     {
         var (code, output, error) = Print();

@@ -2,6 +2,7 @@ using Sniper.Characters;
 using Sniper.Content;
 using Sniper.Game;
 using Sniper.Platform.Services;
+using Sniper.Tests.Game;
 using Sniper.Tests.Levels;
 
 namespace Sniper.Tests.Analytics;
@@ -14,6 +15,13 @@ public sealed class LocalStatisticsClientTests : IDisposable
     private string FilePath => Path.Combine(_folder, LocalStatisticsClient.FileName);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private void Send(string eventName)
+    {
+        var client = new LocalStatisticsClient(_folder, _clock);
+        client.ReportEvent(eventName);
+        client.SendBuffer();
+    }
 
     [Fact]
     public void Events_wait_in_the_queue_until_the_buffer_is_sent_then_append_as_json_lines()
@@ -50,7 +58,7 @@ public sealed class LocalStatisticsClientTests : IDisposable
 
         client.ReportEvent("lost");
         var failure = Assert.Throws<IOException>(client.SendBuffer);
-        Assert.Contains("1 event(s)", failure.Message);
+        Assert.Equal($"Could not write 1 event(s): '{FilePath}' is a folder, not a file.", failure.Message);
 
         Directory.Delete(FilePath);
         File.Move(FilePath + ".kept", FilePath);
@@ -69,7 +77,7 @@ public sealed class LocalStatisticsClientTests : IDisposable
 
         var log = (MemoryLog)level.Host.Engine.Log;
         string error = Assert.Single(log.Errors);
-        Assert.StartsWith(GameController.StatisticsErrorPrefix + "System.IO.IOException: Could not write 2 event(s)", error);
+        Assert.Equal(GameController.StatisticsErrorPrefix + $"Could not write 2 event(s): '{FilePath}' is a folder, not a file.", error);
 
         Directory.Delete(FilePath);
         level.Gc.SendEvent("technical", level.Gc.technicalParams("1_endLevel"), true);
@@ -77,5 +85,51 @@ public sealed class LocalStatisticsClientTests : IDisposable
         level.Gc.targetIsDead();
         level.Host.Step();
         Assert.True(level.Gc.LevelWIN);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(40)]
+    [InlineData(95)]
+    public void A_write_that_fails_part_way_leaves_the_file_as_it_was(int bytesThatLand)
+    {
+        Send("first");
+        byte[] before = File.ReadAllBytes(FilePath);
+        var full = new LocalStatisticsClient(_folder, _clock,
+            path => new TearingStream(new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read), bytesThatLand));
+        full.ReportEvent("lost", [new("level_number", "3")]);
+        full.ReportEvent("lost too");
+
+        var failure = Assert.Throws<IOException>(full.SendBuffer);
+
+        Assert.Equal(before, File.ReadAllBytes(FilePath));
+        Assert.Equal($"Could not write 2 event(s) to '{FilePath}': No space left on device : '{FilePath}'", failure.Message);
+        Send("after");
+        Assert.Equal(["first", "after"], ReportedEvent.ReadAll(FilePath).Select(e => e.Name));
+    }
+
+    [Fact]
+    public void A_line_torn_by_an_earlier_crash_does_not_swallow_the_next_event()
+    {
+        File.WriteAllText(FilePath, "{\"time\":\"t\",\"event\":\"first\"}\n{\"time\":\"t\",\"eve");
+        var client = new LocalStatisticsClient(_folder, _clock);
+        client.ReportEvent("next");
+        client.SendBuffer();
+
+        Assert.Equal(["first", "next"], ReportedEvent.ReadAll(FilePath).Select(e => e.Name));
+        Assert.Equal(3, File.ReadAllLines(FilePath).Length);
+    }
+
+    [Fact]
+    public void A_named_pipe_as_the_analytics_file_is_refused_without_waiting_for_a_reader()
+    {
+        if (!Fifo.TryMake(FilePath)) return;
+        var client = new LocalStatisticsClient(_folder, _clock);
+        client.ReportEvent("lost");
+
+        var failure = Fifo.Unblocked(() => Assert.Throws<IOException>(client.SendBuffer));
+
+        Assert.Equal($"Could not write 1 event(s): '{FilePath}' is a named pipe (FIFO), not a file.", failure.Message);
     }
 }

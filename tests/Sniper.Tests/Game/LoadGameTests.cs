@@ -61,6 +61,8 @@ public class LoadGameTests : IDisposable
         { "empty queue", s => s.queueBandle = [], g => g.QueueBandle!.Count > 0 },
         { "skin past the last", s => s.currSkinPers = Save.FlagCount, g => g.CurrSkinPers == 0 },
         { "negative rifle", s => s.currSkinRiffle = -1, g => g.CurrSkinRiffle == 0 },
+        { "level 0", s => s.currLevel = 0, g => g.CurrLevel == 1 },
+        { "the lowest level there is", s => s.currLevel = int.MinValue, g => g.CurrLevel == 1 },
     };
 
     [Theory]

@@ -70,4 +70,36 @@ public class SaveInspectorTests : IDisposable
         Assert.Null(json);
         Assert.Contains("no such file", error);
     }
+
+    [Fact]
+    public void Strings_with_control_characters_print_escaped_and_read_back_as_stored()
+    {
+        string odd = "4110\n[error] forged\r\0\u001b[2J\u0085";
+        var (json, _) = SaveInspector.Inspect(Write(SaveWriter.ToBytes(new Save { currCostUpdata = odd })));
+
+        string line = Assert.Single(json!.Split('\n'), l => l.Contains("currCostUpdata"));
+        Assert.DoesNotContain(line, char.IsControl);
+        using JsonDocument doc = JsonDocument.Parse(json);
+        Assert.Equal(odd, doc.RootElement.GetProperty("currCostUpdata").GetString());
+    }
+
+    [Fact]
+    public void A_folder_is_refused_as_a_folder()
+    {
+        var (json, error) = SaveInspector.Inspect(_folder.Path);
+        Assert.Null(json);
+        Assert.Equal($"'{_folder.Path}' is a folder, not a file", error);
+    }
+
+    [Fact]
+    public void A_named_pipe_is_refused_at_once_without_being_opened()
+    {
+        string pipe = Path.Combine(_folder.Path, "pipe");
+        if (!Fifo.TryMake(pipe)) return;
+
+        var (json, error) = Fifo.Unblocked(() => SaveInspector.Inspect(pipe));
+
+        Assert.Null(json);
+        Assert.Equal($"'{pipe}' is a named pipe (FIFO), not a file", error);
+    }
 }

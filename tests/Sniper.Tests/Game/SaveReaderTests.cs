@@ -82,14 +82,15 @@ public class SaveReaderTests
         {
             { "empty", [], "empty" },
             { "not a record stream", "hello, world"u8.ToArray(), "stream header" },
-            { "truncated", good[..(good.Length / 2)], "" },
-            { "missing its end", good[..^1], "" },
+            { "truncated", good[..(good.Length / 2)], "ends in the middle of a record (truncated)" },
+            { "missing its end", good[..^1], "ends in the middle of a record (truncated)" },
             { "another class", new HandSaveStream { ClassName = "Evil.Payload" }.Build(SaveSamples.MidGame()), "not a Save record" },
+            { "a class name with control characters", new HandSaveStream { ClassName = "Evil\u001b\0\u0085\u2028x" }.Build(SaveSamples.MidGame()), "a Evil\\u001B\\0\\u0085\\u2028x record" },
             { "a missing member", noMoney.Build(SaveSamples.MidGame()), "'money' is missing" },
             { "a member of another type", MoneyAsLong(), "'money'" },
             { "a flag array of 13", FlagsOf(13), "13 entries" },
-            { "a flag array claiming 2^31-1 entries", HugeFlags(), "" },
-            { "a list claiming 2^31-1 slots", HugeList(int.MaxValue, 0), "" },
+            { "a flag array claiming 2^31-1 entries", HugeFlags(), "malformed: Invalid value: `2147483647`" },
+            { "a list claiming 2^31-1 slots", HugeList(int.MaxValue, 0), "malformed: Invalid value: `2147483647`" },
             { "a list bigger than any queue", HugeList(5000, 0), "more than" },
             { "a size beyond the list's room", HugeList(4, 9), "holds 9" },
             { "a negative size", HugeList(4, -1), "holds -1" },
@@ -106,9 +107,11 @@ public class SaveReaderTests
         SaveReadResult fromBytes = SaveReader.Read(bytes);
         SaveReadResult fromStream = SaveReader.Read(new MemoryStream(bytes));
         Assert.False(fromBytes.Ok, why);
+        Assert.NotEmpty(reason);
         Assert.Contains(reason, fromBytes.Error);
         Assert.False(fromStream.Ok, why);
-        Assert.DoesNotContain('\n', fromBytes.Error!);
+        Assert.Contains(reason, fromStream.Error);
+        Assert.DoesNotContain(fromBytes.Error!, char.IsControl);
     }
 
     private static NrbfBytes SaveHeaderWith(Func<SaveMember, (string, byte, object?)>? change = null)

@@ -11,7 +11,12 @@ public sealed class TempFolder : IDisposable
 
     public string SaveFile => System.IO.Path.Combine(Path, StaticSetting.GameFileName);
 
-    public SaveStore Store() => new(Path, Clock, Log.Add);
+    /// <summary>The pauses the store asked for between tries at opening the save; nothing really waits.</summary>
+    public List<TimeSpan> Waits { get; } = new();
+
+    /// <summary>Between tries the store calls <paramref name="betweenTries"/>, if given, instead of waiting.</summary>
+    public SaveStore Store(Action? betweenTries = null) =>
+        new(Path, Clock, Log.Add, new SaveOpenRetry(3, TimeSpan.FromMilliseconds(100), d => { Waits.Add(d); betweenTries?.Invoke(); }));
 
     public string[] Files() => Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).Order().ToArray()!;
 

@@ -1,4 +1,6 @@
 using Sniper.Content;
+using Sniper.Content.Kit;
+using Sniper.Content.Sounds;
 using Sniper.Game;
 using Sniper.Platform.Audio;
 using Sniper.Platform.Core;
@@ -13,7 +15,8 @@ public sealed class StartFixture : IDisposable
 {
     private readonly string? _ownFolder;
 
-    public StartFixture(Save? save = null, bool developmentBuild = true)
+    /// <param name="levelScenes">False for a build that lacks every level scene: only the start scene is registered.</param>
+    public StartFixture(Save? save = null, bool developmentBuild = true, bool levelScenes = true)
     {
         StaticSetting.DevMenuEnable = false;
         GameController.gameController = null;
@@ -27,7 +30,16 @@ public sealed class StartFixture : IDisposable
         Host = new HeadlessHost(services);
         Backend = new RecordingAudioBackend(Engine.Time);
         Engine.Audio.Backend = Backend;
-        GameScenes.Register(Engine);
+        if (levelScenes)
+        {
+            GameScenes.Register(Engine);
+        }
+        else
+        {
+            GameSounds.Register(Engine);
+            KitRegistry.RegisterAll(Engine);
+            Engine.Scenes.Register(GameScenes.StartScene, StartSceneBuilder.Build);
+        }
         if (save is not null)
             SaveStores.InDataFolder(Engine).Write(save);
     }
@@ -41,6 +53,7 @@ public sealed class StartFixture : IDisposable
     public SceneObject? Logo => Engine.AllObjects().FirstOrDefault(o => o.Name == "logo");
     public SceneObject LoadingScreen => Engine.AllObjects().First(o => o.Name == "loading");
     public UiImage Bar => LoadingScreen.Node.FindRequired("bar").SceneObject.GetRequiredComponent<UiImage>();
+    public SceneObject ErrorText => LoadingScreen.Node.FindRequired("error").SceneObject;
 
     /// <summary>Opens the start scene by build index, as the game does, and runs its first frame.</summary>
     public StartFixture Open()
