@@ -48,7 +48,8 @@ public sealed class LevelSceneBuilder
         gc.IsBonusLevel = IsBonusLevel;
 
         SceneObject ui = engine.CreateObject("UI");
-        engine.CreateObject("Canvas", ui.Node).AddComponent<MainUI>();
+        SceneObject canvas = engine.CreateObject("Canvas", ui.Node);
+        MainUI hud = canvas.AddComponent<MainUI>();
         engine.CreateObject("DevConsole", ui.Node);
 
         SceneObject templates = engine.CreateObject("templates");
@@ -72,6 +73,10 @@ public sealed class LevelSceneBuilder
         SceneObject humans = engine.CreateObject("human", stuff.Node);
         for (int i = 0; i < Characters.Count; i++)
             Look.BuildCharacter(engine, humans.Node, Characters[i], i);
+
+        // The pacing of adverts outlives the scene: the first level's timer lives on, later ones go at once.
+        engine.CreateObject("TimerForAds").AddComponent<TimerForAds>();
+        PrivacyWindowBuilder.Build(canvas, hud, gc);
         return gc;
     }
 
