@@ -252,7 +252,7 @@ public sealed class LocalAdvertisingSdk : IAdvertisingSdk, IEngineSystem
         var due = new List<Action>();
         for (int i = 0; i < _queue.Count;)
         {
-            if (_queue[i].Due <= Now + 1e-9) { due.Add(_queue[i].Deliver); _queue.RemoveAt(i); }
+            if (_queue[i].Due <= Now + 1e-5) { due.Add(_queue[i].Deliver); _queue.RemoveAt(i); }
             else i++;
         }
         foreach (Action deliver in due) deliver();
