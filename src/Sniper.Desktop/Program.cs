@@ -1,3 +1,4 @@
+using Sniper.Ads;
 using Sniper.Content;
 using Sniper.Desktop;
 using Sniper.Desktop.CommandLine;
@@ -5,6 +6,11 @@ using Sniper.Desktop.CommandLine;
 var parsed = OptionParser.Parse(args, Console.Out, Console.Error);
 if (parsed.Options is not { } options) return parsed.ExitCode;
 if (options.Command is { } command) return command.Run(Console.Out, Console.Error);
+if (AdStartupCheck.Problem() is { } adProblem)
+{
+    Console.Error.WriteLine(adProblem);
+    return 1;
+}
 Action<Sniper.Platform.Core.Engine> opening = options.Scene switch
 {
     StartScene.Viewer => e => Sniper.Content.Kit.KitViewerScene.Build(e),

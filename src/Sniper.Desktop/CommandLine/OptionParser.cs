@@ -23,6 +23,7 @@ public static class OptionParser
         new("--demo", null, "show the renderer's demo town instead of the game", (o, _) => { o.Scene = StartScene.Demo; return null; }),
         new("--kit-screenshots", "DIR", "draw the art kit's screenshots into DIR with the game's renderer and exit (needs a display)",
             (o, v) => { o.Command = new DelegateCommand((output, error) => new KitScreenshotRun(v, o.Size).Run(output, error)); return null; }),
+        .. AdOptions.All,
         new("--help", null, "print this help", (_, _) => null),
     ];
 
