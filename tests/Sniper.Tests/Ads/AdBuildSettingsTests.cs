@@ -31,6 +31,7 @@ public class AdBuildSettingsTests
         Assert.Equal(AdBuildSettings.SdkKeyLength, shipped.SdkKey.Length);
         Assert.Equal(5f, shipped.LocalSdk.AdvertSeconds);
         Assert.StartsWith("https://", shipped.PrivacyPolicyUrl);
+        Assert.Null(AdStartupCheck.Problem());
     }
 
     [Fact]
