@@ -1,3 +1,4 @@
+using Sniper.Game;
 using Sniper.Platform.Sdk;
 
 namespace Sniper.Ads;
@@ -7,9 +8,9 @@ namespace Sniper.Ads;
 /// advert or one that cannot be shown, the level restarts, so a lost level never waits on an advert. Its reports
 /// name the level being played.
 /// </summary>
-internal sealed class ContinueRequest(MaxAds owner) : RewardRequest(owner, "continue_btn", () => owner.Gc.continueWithAds())
+internal sealed class ContinueRequest(MaxAds owner) : RewardRequest(owner, "continue_btn", nameof(GameController.continueWithAds), gc => gc.continueWithAds())
 {
-    public override void notAvailable() => gc.restart(false);
+    public override void notAvailable() => restartLevel();
 
     public override void start()
     {
@@ -26,7 +27,7 @@ internal sealed class ContinueRequest(MaxAds owner) : RewardRequest(owner, "cont
         sendContinueWatch("watched");
         gc.playMusic();
         TimerForAds.showed();
-        gc.continueWithAds();
+        grant();
         sdk.LoadRewardedAd(owner.rewardedAdUnitId);
         _isStart = false;
     }
@@ -37,15 +38,18 @@ internal sealed class ContinueRequest(MaxAds owner) : RewardRequest(owner, "cont
         sendContinueWatch("canceled");
         detach();
         sdk.LoadRewardedAd(owner.rewardedAdUnitId);
-        gc.restart(false);
+        restartLevel();
         _isStart = false;
     }
 
     public override void displayFailed()
     {
         base.displayFailed();
-        gc.restart(false);
+        restartLevel();
     }
+
+    // The level restarts without its level-finish report: it was not finished.
+    private void restartLevel() => owner.callController("restart(false)", gc => gc.restart(false));
 
     private void sendContinueWatch(string result) =>
         gc.SendEvent("video_ads_watch", owner.watchParams(placement, result, finishedLevel: false), false);

@@ -8,25 +8,26 @@ namespace Sniper.Ads;
 public partial class MaxAds
 {
     private readonly List<RewardRequest> _open = new();
+    private readonly List<string> _controllerCalls = new();
     private bool _skipHandlers;
 
     public void showAdsContinue() => request(new ContinueRequest(this));
 
-    public void showAdsBundle() => request(new RewardRequest(this, "bundle", () => _gc!.setBandleRevart(), watchedBeforeGrant: true));
+    public void showAdsBundle() => request(new RewardRequest(this, "bundle", nameof(GameController.setBandleRevart), gc => gc.setBandleRevart(), watchedBeforeGrant: true));
 
-    public void showAdsAim() => request(new RewardRequest(this, "aimUpdate", () => _gc!.setAimAdsComplite()));
+    public void showAdsAim() => request(new RewardRequest(this, "aimUpdate", nameof(GameController.setAimAdsComplite), gc => gc.setAimAdsComplite()));
 
     public void showAdsHealOrDamge(string healOrDamage) =>
-        request(new RewardRequest(this, healOrDamage + "Update", () => _gc!.setHealOrDamageAdsComplite()));
+        request(new RewardRequest(this, healOrDamage + "Update", nameof(GameController.setHealOrDamageAdsComplite), gc => gc.setHealOrDamageAdsComplite()));
 
-    public void showAdsReload() => request(new RewardRequest(this, "reloadUpdate", () => _gc!.setReloadAdsComplite()));
+    public void showAdsReload() => request(new RewardRequest(this, "reloadUpdate", nameof(GameController.setReloadAdsComplite), gc => gc.setReloadAdsComplite()));
 
-    public void showAdsBullet() => request(new RewardRequest(this, "bulletUpdate", () => _gc!.setBulletComplite()));
+    public void showAdsBullet() => request(new RewardRequest(this, "bulletUpdate", nameof(GameController.setBulletComplite), gc => gc.setBulletComplite()));
 
     public void showAdsXXMoney(int x3_or_x5) =>
-        request(new RewardRequest(this, "bonus_x" + LevelEventParameters.text(x3_or_x5), () => _gc!.setXXMoney(x3_or_x5)));
+        request(new RewardRequest(this, "bonus_x" + LevelEventParameters.text(x3_or_x5), $"{nameof(GameController.setXXMoney)}({x3_or_x5})", gc => gc.setXXMoney(x3_or_x5)));
 
-    public void showAdsFreeMoney() => request(new RewardRequest(this, "free_money_btn", () => _gc!.setAdsMoney()));
+    public void showAdsFreeMoney() => request(new RewardRequest(this, "free_money_btn", nameof(GameController.setAdsMoney), gc => gc.setAdsMoney()));
 
     private void request(RewardRequest request)
     {
@@ -53,7 +54,7 @@ public partial class MaxAds
         if (StaticSetting.DevMenuEnable && _off)
         {
             _gc!.MainUI!.hideSkipBtn();
-            _gc.skipLevelRewards();
+            callController(nameof(GameController.skipLevelRewards), gc => gc.skipLevelRewards());
             return;
         }
         if (!_sdk.IsRewardedAdReady(rewardedAdUnitId))
@@ -77,7 +78,7 @@ public partial class MaxAds
         removeSkipHandlers();
         TimerForAds.showed();
         _gc!.MainUI!.hideSkipBtn();
-        _gc.skipLevelRewards();
+        callController(nameof(GameController.skipLevelRewards), gc => gc.skipLevelRewards());
         _gc.SendEvent("video_ads_watch", watchParams("skip_level_btn", "watched", finishedLevel: true), false);
         _sdk.LoadRewardedAd(rewardedAdUnitId);
         _gc.playMusic();
@@ -109,6 +110,15 @@ public partial class MaxAds
             removeSkipHandlers();
             _gc?.playMusic();
         }
+    }
+
+    /// <summary>What the manager has asked of the controller for rewards and restarts, in order.</summary>
+    internal IReadOnlyList<string> ControllerCalls => _controllerCalls;
+
+    internal void callController(string operation, Action<GameController> call)
+    {
+        _controllerCalls.Add(operation);
+        call(_gc!);
     }
 
     internal void track(RewardRequest request) => _open.Add(request);

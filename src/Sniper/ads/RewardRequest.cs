@@ -12,15 +12,18 @@ internal class RewardRequest
 {
     protected readonly MaxAds owner;
     protected readonly string placement;
-    private readonly Action _grant;
+    private readonly string _operation;
+    private readonly Action<GameController> _grant;
     private readonly bool _watchedBeforeGrant;
 
     public bool _isStart = false;
 
-    public RewardRequest(MaxAds owner, string placement, Action grant, bool watchedBeforeGrant = false)
+    /// <param name="operation">The controller operation that pays, by name, for the manager's record.</param>
+    public RewardRequest(MaxAds owner, string placement, string operation, Action<GameController> grant, bool watchedBeforeGrant = false)
     {
         this.owner = owner;
         this.placement = placement;
+        _operation = operation;
         _grant = grant;
         _watchedBeforeGrant = watchedBeforeGrant;
     }
@@ -31,7 +34,7 @@ internal class RewardRequest
     protected GameController gc => owner.Gc;
 
     /// <summary>The developer bypass and the continue placement's failures pay or restart without an advert.</summary>
-    public void grant() => _grant();
+    public void grant() => owner.callController(_operation, _grant);
 
     /// <summary>No advert was ready: nothing is paid (the continue placement restarts the level instead).</summary>
     public virtual void notAvailable() { }
@@ -62,11 +65,11 @@ internal class RewardRequest
             if (_watchedBeforeGrant)
             {
                 sendWatch("watched");
-                _grant();
+                grant();
             }
             else
             {
-                _grant();
+                grant();
                 sendWatch("watched");
             }
             sdk.LoadRewardedAd(owner.rewardedAdUnitId);

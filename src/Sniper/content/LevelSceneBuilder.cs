@@ -48,8 +48,7 @@ public sealed class LevelSceneBuilder
         gc.IsBonusLevel = IsBonusLevel;
 
         SceneObject ui = engine.CreateObject("UI");
-        SceneObject canvas = engine.CreateObject("Canvas", ui.Node);
-        MainUI hud = canvas.AddComponent<MainUI>();
+        engine.CreateObject("Canvas", ui.Node).AddComponent<MainUI>();
         engine.CreateObject("DevConsole", ui.Node);
 
         SceneObject templates = engine.CreateObject("templates");
@@ -76,7 +75,8 @@ public sealed class LevelSceneBuilder
 
         // The pacing of adverts outlives the scene: the first level's timer lives on, later ones go at once.
         engine.CreateObject("TimerForAds").AddComponent<TimerForAds>();
-        PrivacyWindowBuilder.Build(canvas, hud, gc);
+        SceneObject canvas = ui.Node.FindRequired("Canvas").SceneObject;
+        PrivacyWindowBuilder.Build(canvas, canvas.GetRequiredComponent<MainUI>(), gc);
         return gc;
     }
 

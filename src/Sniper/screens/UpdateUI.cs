@@ -3,7 +3,7 @@ using Sniper.Platform.Core;
 namespace Sniper.Screens;
 
 /// <summary>The upgrade window's advert callbacks only; the screen itself is built with the upgrade screens.</summary>
-public class UpdateUI : Component
+public partial class UpdateUI : Component
 {
     /// <summary>The callbacks received so far, by name.</summary>
     internal readonly List<string> calls = new();

@@ -29,7 +29,7 @@ public class AdReliabilityTests
 
         Assert.False(ads.Ads.getIsLoadRevard());
         ads.Ads.showAdsContinue();
-        Assert.Equal(["restart(false)"], ads.Gc.adRewardCalls);
+        Assert.Equal(["restart(false)"], ads.Ads.ControllerCalls);
         Assert.False(ads.Ads.showInterstitial("lose_level"));
     }
 
@@ -44,7 +44,7 @@ public class AdReliabilityTests
             ads.Ads.showAdsSkipLevel, ads.Ads.showAdsContinue,
         };
         // A press of continue while its advert plays finds none ready and restarts the level; that is no payment.
-        List<string> paid() => ads.Gc.adRewardCalls.Where(c => !c.StartsWith("restart", StringComparison.Ordinal)).ToList();
+        List<string> paid() => ads.Ads.ControllerCalls.Where(c => !c.StartsWith("restart", StringComparison.Ordinal)).ToList();
         int watched = 0;
         foreach (Action press in presses)
         {

@@ -38,7 +38,8 @@ public sealed class AdsFixture : IDisposable
     public LocalAdvertisingSdk Sdk { get; }
     public HeadlessHost Host => Level.Host;
     public GameController Gc => Level.Gc;
-    public MaxAds Ads => Host.Engine.FindObjectOfType<MaxAds>()!;
+    /// <summary>The manager of the level the fixture last started (kept when a restart reloads the scene).</summary>
+    public MaxAds Ads { get; private set; } = null!;
     public MemoryLog Log => Host.Log!;
     public string DataFolder => _folder.Path;
 
@@ -48,6 +49,7 @@ public sealed class AdsFixture : IDisposable
     public AdsFixture Start()
     {
         Level.Start();
+        Ads = Host.Engine.FindObjectOfType<MaxAds>()!;
         Host.StepUntil(() => Sdk.LoadRequests.Count >= 2, 30, "the manager asks for its first adverts");
         Host.StepSeconds(Sdk.Settings.LoadSeconds + 0.05f);
         return this;

@@ -106,14 +106,15 @@ public class MaxAdsTests
     {
         using var ads = new AdsFixture(new AdSdkSettings { LoadSeconds = 3f });
         ads.Level.Start();
+        MaxAds manager = ads.Host.Engine.FindObjectOfType<MaxAds>()!;
         ads.Host.StepUntil(() => ads.Loads(AdFormat.Rewarded).Count == 1, 30);
 
-        Assert.False(ads.Ads.getIsLoadRevard());
+        Assert.False(manager.getIsLoadRevard());
         Assert.Equal(2, ads.Loads(AdFormat.Rewarded).Count);
         Assert.False(ads.Loads(AdFormat.Rewarded)[1].Started); // one is already on its way
 
         ads.Host.StepSeconds(3.1f);
-        Assert.True(ads.Ads.getIsLoadRevard());
+        Assert.True(manager.getIsLoadRevard());
         Assert.Equal(2, ads.Loads(AdFormat.Rewarded).Count); // ready: no further request
     }
 
@@ -175,5 +176,22 @@ public class MaxAdsTests
         Assert.Equal(["SetHasUserConsent(True)", "SetSdkKey", "Initialize", "LoadRewarded", "LoadInterstitial"], ads.Sdk.Calls.Take(5));
         Assert.True(ads.Sdk.HasSdkKey);
         Assert.True(ads.Sdk.IsInitialized);
+    }
+
+    [Fact]
+    public void A_set_readiness_answers_for_the_sdk_until_the_scene_ends()
+    {
+        using var ads = new AdsFixture().Start();
+        Assert.True(ads.Ads.getIsLoadRevard());
+        int loads = ads.Sdk.LoadRequests.Count;
+
+        ads.Ads.setIsLoadRevard(false);
+        Assert.False(ads.Ads.getIsLoadRevard());
+        ads.Ads.setIsLoadRevard(true);
+        Assert.True(ads.Ads.getIsLoadRevard());
+        Assert.Equal(loads, ads.Sdk.LoadRequests.Count);
+
+        ads.Start();
+        Assert.True(ads.Ads.getIsLoadRevard()); // the new scene's manager asks the SDK again
     }
 }

@@ -48,7 +48,7 @@ public class PrivacyConsentTests
         ads.Ads.showAdsAim();
         ads.WatchToTheEnd();
 
-        Assert.Equal(["setAimAdsComplite"], ads.Gc.adRewardCalls);
+        Assert.Equal(["setAimAdsComplite"], ads.Ads.ControllerCalls);
         Assert.True(ads.Host.Engine.FindRequired(Window).ActiveInHierarchy);
     }
 

@@ -48,10 +48,10 @@ public class RewardedPlacementTests
         using var ads = new AdsFixture().Start();
 
         Press(ads.Ads, which);
-        Assert.Empty(ads.Gc.adRewardCalls); // nothing before the advert has run
+        Assert.Empty(ads.Ads.ControllerCalls); // nothing before the advert has run
         ads.WatchToTheEnd();
 
-        Assert.Equal([reward], ads.Gc.adRewardCalls);
+        Assert.Equal([reward], ads.Ads.ControllerCalls);
         Assert.Equal(
             [$"video_ads_available {placement} success", $"video_ads_started {placement} start", $"video_ads_watch {placement} watched"],
             ads.AdEvents());
@@ -70,7 +70,7 @@ public class RewardedPlacementTests
         Press(ads.Ads, which);
         ads.WatchToTheEnd();
 
-        Assert.DoesNotContain(reward, ads.Gc.adRewardCalls);
+        Assert.DoesNotContain(reward, ads.Ads.ControllerCalls);
         Assert.Equal($"video_ads_watch {placement} canceled", ads.AdEvents().Last());
         Assert.True(TimerForAds.isReadyToShow());
         Assert.Empty(ads.Ads.OpenRequests);
@@ -88,8 +88,8 @@ public class RewardedPlacementTests
 
         Assert.Equal([$"video_ads_available {placement} not_available"], ads.AdEvents());
         Assert.Equal(loads + 1, ads.Loads(AdFormat.Rewarded).Count);
-        Assert.Equal(which == "continue" ? ["restart(false)"] : [], ads.Gc.adRewardCalls);
-        Assert.DoesNotContain(reward, ads.Gc.adRewardCalls);
+        Assert.Equal(which == "continue" ? ["restart(false)"] : [], ads.Ads.ControllerCalls);
+        Assert.DoesNotContain(reward, ads.Ads.ControllerCalls);
     }
 
     [Theory]
@@ -103,7 +103,7 @@ public class RewardedPlacementTests
 
         Press(ads.Ads, which);
 
-        Assert.Equal([reward], ads.Gc.adRewardCalls);
+        Assert.Equal([reward], ads.Ads.ControllerCalls);
         Assert.Empty(ads.AdEvents());
         Assert.Null(ads.Sdk.Showing);
         Assert.True(TimerForAds.isReadyToShow());
@@ -133,7 +133,7 @@ public class RewardedPlacementTests
         Assert.True(music.IsPaused);
         ads.WatchToTheEnd();
 
-        Assert.Equal(["restart(false)"], ads.Gc.adRewardCalls);
+        Assert.Equal(["restart(false)"], ads.Ads.ControllerCalls);
         Assert.True(music.IsPaused); // the scene reloads; its music starts with it
     }
 
@@ -175,13 +175,13 @@ public class RewardedPlacementTests
         ads.Ads.showAdsSkipLevel();
         ads.WatchToTheEnd();
         Assert.False(ads.Level.Hud.SkipBtnShown);
-        Assert.Empty(ads.Gc.adRewardCalls);
+        Assert.Empty(ads.Ads.ControllerCalls);
 
         ads.Level.Hud.showSkipBtn();
         ads.Ads.showAdsSkipLevel();
         ads.WatchToTheEnd();
         Assert.False(ads.Level.Hud.SkipBtnShown);
-        Assert.Equal(["skipLevelRewards"], ads.Gc.adRewardCalls);
+        Assert.Equal(["skipLevelRewards"], ads.Ads.ControllerCalls);
     }
 
     [Fact]
@@ -211,7 +211,7 @@ public class RewardedPlacementTests
         ads.Ads.showAdsBullet();
         ads.WatchToTheEnd();
 
-        Assert.Equal(["setBulletComplite"], ads.Gc.adRewardCalls);
+        Assert.Equal(["setBulletComplite"], ads.Ads.ControllerCalls);
     }
 
     [Fact]
@@ -221,7 +221,7 @@ public class RewardedPlacementTests
         ads.Sdk.ScriptShow(AdFormat.Rewarded, AdShowOutcome.DisplayFailed);
         ads.Ads.showAdsContinue();
         ads.Host.Step(2);
-        Assert.Equal(["restart(false)"], ads.Gc.adRewardCalls);
+        Assert.Equal(["restart(false)"], ads.Ads.ControllerCalls);
     }
 
     [Fact]
@@ -234,7 +234,7 @@ public class RewardedPlacementTests
         ads.WatchToTheEnd();
         ads.Host.StepSeconds(1f);
 
-        Assert.Equal(["setAdsMoney"], ads.Gc.adRewardCalls);
+        Assert.Equal(["setAdsMoney"], ads.Ads.ControllerCalls);
         Assert.Equal(
             ["video_ads_available free_money_btn success", "video_ads_started free_money_btn start",
              "video_ads_available free_money_btn not_available", "video_ads_watch free_money_btn watched"],
@@ -245,18 +245,19 @@ public class RewardedPlacementTests
     public void A_reward_that_arrives_after_its_scene_has_gone_pays_nothing_and_throws_nothing()
     {
         using var ads = new AdsFixture().Start();
-        GameController first = ads.Gc;
-        ads.Ads.showAdsAim();
-        ads.Ads.showAdsSkipLevel(); // refused: the advert is on screen
+        MaxAds first = ads.Ads;
+        first.showAdsAim();
+        first.showAdsSkipLevel(); // refused: the advert is on screen
         ads.Level.Host.Engine.Scenes.Load(ads.Level.SceneName);
         ads.Host.Step(3);
-        Assert.NotSame(first, ads.Gc);
+        MaxAds second = ads.Host.Engine.FindObjectOfType<MaxAds>()!;
+        Assert.NotSame(first, second);
 
         ads.WatchToTheEnd();
         ads.Host.StepSeconds(1f);
 
-        Assert.Empty(first.adRewardCalls);
-        Assert.Empty(ads.Gc.adRewardCalls);
+        Assert.Empty(first.ControllerCalls);
+        Assert.Empty(second.ControllerCalls);
         Assert.Empty(ads.Sdk.HandlerErrors);
         Assert.Empty(ads.Host.Errors);
         Assert.DoesNotContain(ads.Events(), e => e.Name == "video_ads_watch");
