@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Sniper.Ads;
 using Sniper.Content;
+using Sniper.Desktop.Ads;
 using Sniper.Desktop.Audio;
 using Sniper.Desktop.CommandLine;
 using Sniper.Desktop.Drawing;
@@ -9,6 +11,7 @@ using Sniper.Desktop.Rendering;
 using Sniper.Desktop.Text;
 using Sniper.Desktop.Window;
 using Sniper.Game;
+using Sniper.Platform.Ads;
 using Sniper.Platform.Audio;
 using Sniper.Platform.Core;
 using Sniper.Platform.Services;
@@ -46,6 +49,9 @@ public sealed class DesktopHost : IDisposable
             Log = _log,
             UrlOpener = new SystemUrlOpener(_log),
         });
+        // The advert manager reaches the SDK through the engine's services; shown adverts cover the window.
+        var adSettings = AdOptions.Apply(options, AdBuildSettings.Current.LocalSdk);
+        new LocalAdvertisingSdk(adSettings, Environment.TickCount, new AdOverlayPresenter(Engine)).Attach(Engine);
     }
 
     public Engine Engine { get; }

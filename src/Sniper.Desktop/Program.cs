@@ -1,3 +1,4 @@
+using Sniper.Ads;
 using Sniper.Content;
 using Sniper.Desktop;
 using Sniper.Desktop.CommandLine;
@@ -9,6 +10,11 @@ return Launcher.Run(options, Console.Out, Console.Error, DisplayCheck.Problem, R
 
 static int RunGame(DesktopOptions options)
 {
+    if (AdStartupCheck.Problem() is { } adProblem)
+    {
+        Console.Error.WriteLine(adProblem);
+        return 1;
+    }
     Action<Sniper.Platform.Core.Engine> opening = options.Scene switch
     {
         StartScene.Viewer => e => Sniper.Content.Kit.KitViewerScene.Build(e),

@@ -26,6 +26,11 @@ public sealed class DesktopOptions
     /// <summary>What the window opens on: the game, the art kit viewer or the renderer's demo town.</summary>
     public StartScene Scene { get; set; } = StartScene.Game;
 
+    /// <summary>Advert behaviour over the build's settings (--ad-fill, --ad-load-seconds, --ad-length-seconds); null keeps the build's.</summary>
+    public float? AdFill { get; set; }
+    public float? AdLoadSeconds { get; set; }
+    public float? AdLengthSeconds { get; set; }
+
     /// <summary>A command that runs instead of the game window, such as printing a save file.</summary>
     public IDesktopCommand? Command { get; set; }
 }

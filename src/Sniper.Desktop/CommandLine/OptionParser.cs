@@ -26,6 +26,7 @@ public static class OptionParser
             (o, v) => { o.Command = new DelegateCommand((output, error) => new KitScreenshotRun(v, o.Size).Run(output, error), needsDisplay: true); return null; }),
         new("--sound-test", "NAME", "play a sound scene on the sound device, without a window, and exit: " + string.Join(" or ", SoundTestRun.Scenes),
             SetSoundTest),
+        .. AdOptions.All,
         new("--help", null, "print this help", (_, _) => null),
     ];
 

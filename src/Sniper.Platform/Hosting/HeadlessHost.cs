@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sniper.Platform.Ads;
 using Sniper.Platform.Core;
 using Sniper.Platform.Input;
 using Sniper.Platform.Services;
@@ -40,7 +41,13 @@ public sealed class HeadlessHost : IDisposable
         Engine.Screen.Resize(screenWidth, screenHeight);
         Engine.ErrorReported += (c, what, e) => _errors.Add(e);
         FrameTime = frameTime;
+        // The local advertising SDK, filled at once after its load time, unless the test brought its own.
+        if (services.Advertising is null) Ads = new LocalAdvertisingSdk().Attach(Engine);
+        else if (services.Advertising is LocalAdvertisingSdk own) Ads = own.Attach(Engine);
     }
+
+    /// <summary>The host's advertising SDK when it is the local one (tests script its outcomes).</summary>
+    public LocalAdvertisingSdk? Ads { get; }
 
     public Engine Engine { get; }
     public float FrameTime { get; set; }

@@ -72,6 +72,11 @@ public sealed class LevelSceneBuilder
         SceneObject humans = engine.CreateObject("human", stuff.Node);
         for (int i = 0; i < Characters.Count; i++)
             Look.BuildCharacter(engine, humans.Node, Characters[i], i);
+
+        // The pacing of adverts outlives the scene: the first level's timer lives on, later ones go at once.
+        engine.CreateObject("TimerForAds").AddComponent<TimerForAds>();
+        SceneObject canvas = ui.Node.FindRequired("Canvas").SceneObject;
+        PrivacyWindowBuilder.Build(canvas, canvas.GetRequiredComponent<MainUI>(), gc);
         return gc;
     }
 

@@ -22,6 +22,7 @@ public sealed class LevelFixture : IDisposable
         Host = new HeadlessHost(services);
         StaticSetting.DevMenuEnable = false;
         GameController.gameController = null;
+        Sniper.Ads.TimerForAds.resetRun();
         SceneName = sceneName;
         Builder = new LevelSceneBuilder { Characters = characters };
         Host.Engine.Scenes.Register(sceneName, e => { Builder.Build(e); });
