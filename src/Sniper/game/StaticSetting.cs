@@ -69,21 +69,11 @@ public static class StaticSetting
             [85] = ("14940", "13760"), [89] = ("16160", "14940"),
         };
 
-    private static readonly HashSet<int> BonusScenes = [4, 8, 12, 19, 23, 27, 34, 38, 42, 49, 53, 57, 64, 68, 72];
-    private static readonly HashSet<int> BossScenes = [15, 30, 45, 60, 75];
-
     /// <summary>Random source of the reward and bundle draws; tests give it a seed.</summary>
     internal static Random random = new();
 
-    public static string getLevelName(int num)
-    {
-        string name = "level_" + num.ToString(CultureInfo.InvariantCulture);
-        if (BonusScenes.Contains(num))
-            return name + "(b)";
-        if (BossScenes.Contains(num))
-            return name + "(Boss)";
-        return name;
-    }
+    /// <summary>The name level scene <paramref name="num"/> is asked for by: "level_4(b)", "level_15(Boss)", "level_16".</summary>
+    public static string getLevelName(int num) => SceneName.Of(num).Requested;
 
     /// <summary>The scene a level number plays: past the last scene the game replays the loop.</summary>
     public static int getSceneNumber(int level)

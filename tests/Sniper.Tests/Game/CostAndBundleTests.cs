@@ -120,13 +120,13 @@ public class CostAndBundleTests : IDisposable
     [InlineData("level_61", 4)]
     [InlineData("level_75(boss)", 4)]
     public void World_of_a_scene(string scene, int world) =>
-        Assert.Equal(world, GameController.worldIdOf(scene));
+        Assert.Equal(world, SceneName.WorldIdOf(SceneName.NumberOf(scene)));
 
     [Fact]
     public void Every_level_scene_name_has_a_world()
     {
         var worlds = Enumerable.Range(1, StaticSetting.MaxLevel)
-            .Select(n => GameController.worldIdOf(StaticSetting.getLevelName(n)))
+            .Select(n => SceneName.WorldIdOf(SceneName.NumberOf(SceneName.Of(n).Running)))
             .ToList();
         Assert.Equal(Enumerable.Range(1, 75).Select(n => (n - 1) / 15), worlds);
         Assert.Contains(Enumerable.Range(1, 75), n => StaticSetting.getLevelName(n).Contains("(Boss)"));

@@ -20,7 +20,7 @@ public sealed class KitLevelFixture : IDisposable
         if (save is not null)
             SaveStores.InDataFolder(Engine).Write(save);
         Engine.Scenes.Load(sceneName);
-        Host.StepUntil(() => Engine.Scenes.ActiveSceneName == sceneName, 100, "the level scene is running");
+        Host.StepUntil(() => Engine.Scenes.ActiveSceneIndex == Engine.Scenes.IndexOf(sceneName), 100, "the level scene is running");
         Host.Step(2);
     }
 

@@ -63,7 +63,7 @@ public class StartSceneTests
     [InlineData(null, "level_1")]
     [InlineData(1, "level_1")]
     [InlineData(76, "level_31")]
-    [InlineData(90, "level_45(Boss)")]
+    [InlineData(90, "level_45(boss)")]
     [InlineData(19, "level_19(b)")]
     public void The_loader_opens_the_scene_of_the_saved_level(int? savedLevel, string scene)
     {
@@ -167,7 +167,7 @@ public class StartSceneTests
     {
         using var f = new StartFixture(Saved(15), developmentBuild).Open();
 
-        Assert.Equal("level_15(Boss)", f.RunToLevel());
+        Assert.Equal("level_15(boss)", f.RunToLevel());
 
         var notice = f.Engine.Find("PlaceholderNotice/text");
         Assert.Equal(developmentBuild, notice is not null);
