@@ -17,7 +17,7 @@ public partial class GameController
 {
     public void setCountEnemyInLevel()
     {
-        SceneNode humans = Engine.FindRequired("Level_stuff").Node.FindRequired("human");
+        SceneNode humans = Engine.FindRequired(SceneContract.LevelStuff).Node.FindRequired(SceneContract.Humans);
         foreach (SceneNode child in humans.Children)
         {
             Human? human = child.SceneObject.GetComponent<Human>();
@@ -87,7 +87,7 @@ public partial class GameController
             return;
         HeroController hc = _hc ?? hero!.GetRequiredComponent<HeroController>();
         replaceFirstChild(hc.hat!, allHeroHadMaterial[CurrSkinPers]);
-        SkinnedMeshRenderer clothes = hero!.Node.FindRequired("fbi").SceneObject.GetRequiredComponent<SkinnedMeshRenderer>();
+        SkinnedMeshRenderer clothes = hero!.Node.FindRequired(SceneContract.HeroClothes).SceneObject.GetRequiredComponent<SkinnedMeshRenderer>();
         clothes.Materials[1].MainTexture = allHeroCloathText[CurrSkinPers];
         replaceFirstChild(hc.riffle!, allHeroRiffle[CurrSkinRiffle]);
     }

@@ -1,8 +1,9 @@
 using Sniper.Game;
+using Sniper.Platform.Services;
 
 namespace Sniper.Tests.Game;
 
-public class CostAndBundleTests : IDisposable
+public class CostAndBundleTests : GameFixture
 {
     private readonly TempFolder _folder = new();
     private readonly GameController _gc;
@@ -13,7 +14,7 @@ public class CostAndBundleTests : IDisposable
         GameController.gameController = _gc;
     }
 
-    public void Dispose() => _folder.Dispose();
+    protected override void DisposeFixture() => _folder.Dispose();
 
     [Theory]
     [InlineData(5, "400", "0")]
@@ -63,9 +64,8 @@ public class CostAndBundleTests : IDisposable
     [InlineData(3)]
     public void Fresh_queue_opens_with_the_fixed_prizes_then_alternates(int seed)
     {
-        StaticSetting.random = new Random(seed);
         bool[] skins = Owned(0), rifles = Owned(0);
-        List<string> queue = StaticSetting.getQueueBandle(skins, rifles);
+        List<string> queue = StaticSetting.getQueueBandle(skins, rifles, new GameRandom(seed));
 
         Assert.Equal(22, queue.Count);
         Assert.Equal(["skin,1", "skin,5"], queue.Take(2));
@@ -92,16 +92,15 @@ public class CostAndBundleTests : IDisposable
     [Theory]
     [MemberData(nameof(FixedQueues))]
     public void Queues_without_a_draw(bool[] skins, bool[] rifles, string[] expected) =>
-        Assert.Equal(expected, StaticSetting.getQueueBandle(skins, rifles));
+        Assert.Equal(expected, StaticSetting.getQueueBandle(skins, rifles, new GameRandom(1)));
 
     [Theory]
     [InlineData(5)]
     [InlineData(11)]
     public void Queue_order_when_rifles_run_out_first(int seed)
     {
-        StaticSetting.random = new Random(seed);
         // Two rifles left: one right after the early skins, the other first in the alternation; then only skins.
-        List<string> queue = StaticSetting.getQueueBandle(Owned(0, 1, 5, 11, 2), Owned(0, 1, 2, 3, 4, 5, 6, 7, 8, 9));
+        List<string> queue = StaticSetting.getQueueBandle(Owned(0, 1, 5, 11, 2), Owned(0, 1, 2, 3, 4, 5, 6, 7, 8, 9), new GameRandom(seed));
         Assert.StartsWith("rifle,", queue[0]);
         Assert.StartsWith("rifle,", queue[1]);
         Assert.All(queue.Skip(2), e => Assert.StartsWith("skin,", e));

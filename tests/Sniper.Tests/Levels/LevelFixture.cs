@@ -9,7 +9,7 @@ using Sniper.Platform.Services;
 namespace Sniper.Tests.Levels;
 
 /// <summary>A headless host with one small level scene registered, loaded and run up to its first frame.</summary>
-public sealed class LevelFixture : IDisposable
+public sealed class LevelFixture : GameFixture
 {
     public LevelFixture(string sceneName, params LevelCharacter[] characters)
         : this(sceneName, null, characters)
@@ -20,8 +20,6 @@ public sealed class LevelFixture : IDisposable
     public LevelFixture(string sceneName, EngineServices? services, params LevelCharacter[] characters)
     {
         Host = new HeadlessHost(services);
-        StaticSetting.DevMenuEnable = false;
-        GameController.gameController = null;
         SceneName = sceneName;
         Builder = new LevelSceneBuilder { Characters = characters };
         Host.Engine.Scenes.Register(sceneName, e => { Builder.Build(e); });
@@ -48,9 +46,5 @@ public sealed class LevelFixture : IDisposable
         return this;
     }
 
-    public void Dispose()
-    {
-        GameController.gameController = null;
-        Host.Dispose();
-    }
+    protected override void DisposeFixture() => Host.Dispose();
 }

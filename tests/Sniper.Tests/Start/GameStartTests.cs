@@ -4,12 +4,11 @@ using Sniper.Platform.Hosting;
 
 namespace Sniper.Tests.Start;
 
-public class GameStartTests
+public class GameStartTests : GameFixture
 {
     [Fact]
     public void Booting_opens_the_start_scene_and_runs_into_level_1_and_shutdown_writes_what_is_queued()
     {
-        StaticSetting.DevMenuEnable = false;
         using var host = new HeadlessHost();
         GameStart.Boot(host.Engine);
         host.Step();
@@ -24,7 +23,5 @@ public class GameStartTests
         Assert.Equal(0, EventLogPrinter.PrintDataFolder(host.Engine.Services.DataFolder, output, TextWriter.Null));
         Assert.Equal(["level_start", "technical", "result_window"],
             output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split("  ")[1]));
-        GameController.gameController = null;
-        SoundControll.sound = null;
     }
 }

@@ -7,7 +7,7 @@ using Sniper.Platform.Rendering;
 
 namespace Sniper.Tests.Start;
 
-public sealed class RuntimeStaticBatcherTests : IDisposable
+public sealed class RuntimeStaticBatcherTests : GameFixture
 {
     private readonly HeadlessHost _host = new();
     private readonly Material _stone = new("stone");
@@ -17,7 +17,7 @@ public sealed class RuntimeStaticBatcherTests : IDisposable
 
     private Engine E => _host.Engine;
 
-    public void Dispose() => _host.Dispose();
+    protected override void DisposeFixture() => _host.Dispose();
 
     private MeshRenderer Scenery(string name, Mesh mesh, Vector3 at, Material material,
         ShadowCastingMode cast = ShadowCastingMode.On, bool receive = true)

@@ -9,15 +9,12 @@ using Sniper.Platform.UI;
 namespace Sniper.Tests.Start;
 
 /// <summary>A headless host with every scene of the game registered, a recording sound backend, and an optional save.</summary>
-public sealed class StartFixture : IDisposable
+public sealed class StartFixture : GameFixture
 {
     private readonly string? _ownFolder;
 
     public StartFixture(Save? save = null, bool developmentBuild = true)
     {
-        StaticSetting.DevMenuEnable = false;
-        GameController.gameController = null;
-        SoundControll.sound = null;
         EngineServices? services = null;
         if (!developmentBuild)
         {
@@ -58,10 +55,8 @@ public sealed class StartFixture : IDisposable
         return Engine.Scenes.ActiveSceneName;
     }
 
-    public void Dispose()
+    protected override void DisposeFixture()
     {
-        GameController.gameController = null;
-        SoundControll.sound = null;
         Host.Dispose();
         if (_ownFolder is not null)
             Directory.Delete(_ownFolder, recursive: true);
