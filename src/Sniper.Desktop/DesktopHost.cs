@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Sniper.Content;
+using Sniper.Game;
 using Sniper.Desktop.Audio;
 using Sniper.Desktop.CommandLine;
 using Sniper.Desktop.Drawing;
@@ -42,6 +43,7 @@ public sealed class DesktopHost : IDisposable
             IsDevelopmentBuild = options.Development,
             Log = _log,
             UrlOpener = new SystemUrlOpener(_log),
+            Statistics = new LocalStatisticsClient(options.DataFolder, TimeProvider.System),
         });
     }
 

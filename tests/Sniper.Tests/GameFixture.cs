@@ -1,4 +1,6 @@
 using Sniper.Game;
+using Sniper.Platform.Hosting;
+using Sniper.Platform.Services;
 
 namespace Sniper.Tests;
 
@@ -9,6 +11,10 @@ namespace Sniper.Tests;
 public abstract class GameFixture : IDisposable
 {
     protected GameFixture() => GameStatics.Reset();
+
+    /// <summary>A headless host whose statistics client writes the data folder's event file, as the desktop's does.</summary>
+    public static HeadlessHost GameHost(EngineServices? services = null) =>
+        new(services, statistics: s => new LocalStatisticsClient(s.DataFolder, s.Clock));
 
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sniper.Platform.Core;
 using Sniper.Platform.Input;
+using Sniper.Platform.Sdk;
 using Sniper.Platform.Services;
 
 namespace Sniper.Platform.Hosting;
@@ -21,7 +22,12 @@ public sealed class HeadlessHost : IDisposable
     private Vector2 _pointer;
     private bool _pointerHeld;
 
-    public HeadlessHost(EngineServices? services = null, int screenWidth = 1080, int screenHeight = 1920, float frameTime = 1f / 60f)
+    /// <param name="statistics">
+    /// Makes the statistics client when <paramref name="services"/> has none (a client writing the test's data
+    /// folder, say); without it the host records the reports in memory.
+    /// </param>
+    public HeadlessHost(EngineServices? services = null, int screenWidth = 1080, int screenHeight = 1920, float frameTime = 1f / 60f,
+        Func<EngineServices, IStatisticsClient>? statistics = null)
     {
         if (services is null)
         {
@@ -33,8 +39,10 @@ public sealed class HeadlessHost : IDisposable
                 Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)),
                 Random = new GameRandom(1234),
                 IsDevelopmentBuild = true,
+                Haptics = new RecordingHaptics(),
             };
         }
+        services.Statistics ??= statistics?.Invoke(services) ?? new RecordingStatisticsClient();
         Directory.CreateDirectory(services.DataFolder);
         Engine = new Engine(services);
         Engine.Screen.Resize(screenWidth, screenHeight);

@@ -158,7 +158,7 @@ public partial class GameController : Component
         saveStore ??= SaveStores.InDataFolder(Engine);
         loadGame();
         gameController = this;
-        _statistics = LocalStatisticsClient.Shared(Engine);
+        _statistics = Engine.Services.Statistics;
         _timeToDamageHero = Math.Clamp(_currLevel * -0.1f + 2.5f, 2.4f, 2.5f) + _timeToDamageHeroHelp;
     }
 

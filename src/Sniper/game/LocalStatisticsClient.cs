@@ -18,18 +18,14 @@ public sealed class LocalStatisticsClient : IStatisticsClient
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private readonly IClock _clock;
+    private readonly TimeProvider _clock;
     private readonly List<string> _queue = new();
 
-    public LocalStatisticsClient(string dataFolder, IClock clock)
+    public LocalStatisticsClient(string dataFolder, TimeProvider clock)
     {
         FilePath = Path.Combine(dataFolder, FileName);
         _clock = clock;
     }
-
-    /// <summary>The engine's shared client, made on first use over its data folder and clock.</summary>
-    public static IStatisticsClient Shared(Engine engine) =>
-        engine.Module<IStatisticsClient>(e => new LocalStatisticsClient(e.Services.DataFolder, e.Services.Clock));
 
     public string FilePath { get; }
 

@@ -6,5 +6,5 @@ namespace Sniper.Game;
 public static class SaveStores
 {
     public static SaveStore InDataFolder(Engine engine) =>
-        new(engine.Services.DataFolder, new ClockTimeProvider(engine.Services.Clock), engine.Log.Warning);
+        new(engine.Services.DataFolder, engine.Services.Clock, engine.Log.Warning);
 }

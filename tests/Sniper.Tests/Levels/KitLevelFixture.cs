@@ -12,7 +12,7 @@ public sealed class KitLevelFixture : GameFixture
 {
     public KitLevelFixture(string sceneName, Save? save = null)
     {
-        Host = new HeadlessHost();
+        Host = GameHost();
         GameScenes.Register(Engine);
         if (save is not null)
             SaveStores.InDataFolder(Engine).Write(save);

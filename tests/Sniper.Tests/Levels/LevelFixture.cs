@@ -19,7 +19,7 @@ public sealed class LevelFixture : GameFixture
     /// <summary>With services of the test's own (a release build, a data folder of its own).</summary>
     public LevelFixture(string sceneName, EngineServices? services, params LevelCharacter[] characters)
     {
-        Host = new HeadlessHost(services);
+        Host = GameHost(services);
         SceneName = sceneName;
         Builder = new LevelSceneBuilder { Characters = characters };
         Host.Engine.Scenes.Register(sceneName, e => { Builder.Build(e); });

@@ -9,7 +9,7 @@ public class GameStartTests : GameFixture
     [Fact]
     public void Booting_opens_the_start_scene_and_runs_into_level_1_and_shutdown_writes_what_is_queued()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost();
         GameStart.Boot(host.Engine);
         host.Step();
         Assert.Equal(GameScenes.StartScene, host.Engine.Scenes.ActiveSceneName);

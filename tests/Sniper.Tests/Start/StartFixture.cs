@@ -21,7 +21,7 @@ public sealed class StartFixture : GameFixture
             _ownFolder = Directory.CreateTempSubdirectory("sniper-test-").FullName;
             services = new EngineServices { DataFolder = _ownFolder, IsDevelopmentBuild = false, Clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)) };
         }
-        Host = new HeadlessHost(services);
+        Host = GameHost(services);
         Backend = new RecordingAudioBackend(Engine.Time);
         Engine.Audio.Backend = Backend;
         GameScenes.Register(Engine);
