@@ -23,6 +23,7 @@ public sealed class Engine
     private readonly List<IEngineSystem> _systems = new();
     private readonly Dictionary<Type, object> _modules = new();
     private int _nextOrder;
+    private int _triggerListeners;
     private int _deferDepth;
     private double _physicsAccumulator;
     private bool _componentsRemoved;
@@ -60,6 +61,9 @@ public sealed class Engine
 
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> AllComponents => _components;
+
+    /// <summary>Live components whose class handles trigger moments, active or not: none means no contact can be heard.</summary>
+    internal int TriggerListeners => _triggerListeners;
 
     /// <summary>Raised for every exception a component moment or routine throws; the frame goes on.</summary>
     public event Action<Component, string, Exception>? ErrorReported;
@@ -247,6 +251,7 @@ public sealed class Engine
         if (c.Created) Call(c, "destroy", static x => x.OnDestroyed());
         Routines.StopAll(c);
         c.IsDestroyed = true;
+        if (c.HandlesTriggers) _triggerListeners--;
         _componentsRemoved = true;
     }
 
@@ -383,6 +388,7 @@ public sealed class Engine
     {
         c.Order = _nextOrder++;
         _components.Add(c);
+        if (c.HandlesTriggers) _triggerListeners++;
         if (_deferDepth > 0) { c.Queued = true; _deferred.Add(c); return; }
         if (c.SceneObject.ActiveInHierarchy) Wake(c);
     }

@@ -149,6 +149,9 @@ public sealed class PhysicsWorld
         Joints.Sync(_world);
     }
 
+    /// <summary>The trigger contact finder, for tests that count its work.</summary>
+    internal TriggerContacts Triggers => _triggers;
+
     // ---------------------------------------------------------------- the step
 
     /// <summary>Advances the simulation by one fixed step and reports trigger contacts.</summary>
