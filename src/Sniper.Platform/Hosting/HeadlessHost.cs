@@ -18,6 +18,7 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly HashSet<Key> _keys = new();
     private readonly List<Exception> _errors = new();
+    private readonly List<string> _passedSteps = new();
     private readonly string? _ownedDataFolder;
     private Vector2 _pointer;
     private bool _pointerHeld;
@@ -80,6 +81,34 @@ public sealed class HeadlessHost : IDisposable
         }
         if (condition()) return maxFrames;
         throw new TimeoutException($"Condition {what ?? "(unnamed)"} did not hold within {maxFrames} frames.");
+    }
+
+    /// <summary>The named steps that have passed, in order.</summary>
+    public IReadOnlyList<string> PassedSteps => _passedSteps;
+
+    /// <summary>
+    /// One named step of a player's session: <paramref name="action"/> scripts input, steps frames and asserts.
+    /// Whatever it throws comes back as a <see cref="SceneStepFailedException"/> that names the step.
+    /// </summary>
+    public void Step(string name, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (e is not SceneStepFailedException)
+        {
+            throw new SceneStepFailedException(name, _passedSteps.ToArray(), e);
+        }
+        _passedSteps.Add(name);
+    }
+
+    /// <summary>A named step that steps frames until <paramref name="condition"/> holds; returns the frames it took.</summary>
+    public int Until(string name, Func<bool> condition, int maxFrames = DefaultFrameCap)
+    {
+        int frames = 0;
+        Step(name, () => frames = StepUntil(condition, maxFrames, name));
+        return frames;
     }
 
     private void StepOne()

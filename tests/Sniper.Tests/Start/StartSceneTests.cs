@@ -40,23 +40,38 @@ public class StartSceneTests
     {
         using var f = new StartFixture().Open();
         var group = f.Logo!.GetRequiredComponent<UiOpacityGroup>();
-        Assert.Equal(0f, group.Alpha, 3);
-        Assert.False(f.LoadingScreen.ActiveSelf);
+        var host = f.Host;
 
+        host.Step("the logo starts unseen, the loading screen hidden", () =>
+        {
+            Assert.Equal(0f, group.Alpha, 3);
+            Assert.False(f.LoadingScreen.ActiveSelf);
+        });
         // The fade begins on the first frame and moves from the next one on.
-        f.Host.StepSeconds(StartSceneBuilder.FadeSeconds + 0.01f);
-        Assert.Equal(1f, group.Alpha, 3);
-        f.Host.StepSeconds(StydioLogo.HoldSeconds - 0.05f);
-        Assert.Equal(1f, group.Alpha, 3);
-        f.Host.StepSeconds(0.1f + StartSceneBuilder.FadeSeconds / 2);
-        Assert.InRange(group.Alpha, 0.2f, 0.8f);
-        Assert.False(f.LoadingScreen.ActiveSelf);
-
-        f.Host.StepSeconds(StartSceneBuilder.FadeSeconds / 2 + 0.05f);
-        Assert.Equal(0f, group.Alpha, 3);
-        Assert.False(f.Logo.ActiveSelf);
-        Assert.True(f.LoadingScreen.ActiveSelf);
-        Assert.Equal(LoadScene.TargetFrameRate, f.Engine.Time.TargetFrameRate);
+        host.Step("the logo fades in", () =>
+        {
+            host.StepSeconds(StartSceneBuilder.FadeSeconds + 0.01f);
+            Assert.Equal(1f, group.Alpha, 3);
+        });
+        host.Step("the logo holds", () =>
+        {
+            host.StepSeconds(StydioLogo.HoldSeconds - 0.05f);
+            Assert.Equal(1f, group.Alpha, 3);
+        });
+        host.Step("the logo is half faded out", () =>
+        {
+            host.StepSeconds(0.1f + StartSceneBuilder.FadeSeconds / 2);
+            Assert.InRange(group.Alpha, 0.2f, 0.8f);
+            Assert.False(f.LoadingScreen.ActiveSelf);
+        });
+        host.Step("the loading screen takes over", () =>
+        {
+            host.StepSeconds(StartSceneBuilder.FadeSeconds / 2 + 0.05f);
+            Assert.Equal(0f, group.Alpha, 3);
+            Assert.False(f.Logo.ActiveSelf);
+            Assert.True(f.LoadingScreen.ActiveSelf);
+            Assert.Equal(LoadScene.TargetFrameRate, f.Engine.Time.TargetFrameRate);
+        });
     }
 
     [Theory]
