@@ -83,8 +83,6 @@ public sealed class Engine
         return made;
     }
 
-    // ---------------------------------------------------------------- creating and finding
-
     public SceneObject CreateObject(string name, SceneNode? parent = null)
     {
         var obj = new SceneObject(this, name) { SceneGeneration = Scenes.Generation };
@@ -195,8 +193,6 @@ public sealed class Engine
         }
     }
 
-    // ---------------------------------------------------------------- copies and destruction
-
     /// <summary>A deep copy of <paramref name="template"/> and its children, components included.</summary>
     public SceneObject Instantiate(SceneObject template, SceneNode? parent = null, bool keepWorldPose = false) =>
         Build(() => ObjectCloner.Clone(this, template, parent, keepWorldPose));
@@ -254,8 +250,6 @@ public sealed class Engine
         if (c.HandlesTriggers) _triggerListeners--;
         _componentsRemoved = true;
     }
-
-    // ---------------------------------------------------------------- the frame
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds: physics steps, frames, routines, destruction, loads.</summary>
     public void Step(float realDelta)
@@ -382,8 +376,6 @@ public sealed class Engine
         ErrorReported?.Invoke(c, what, e);
     }
 
-    // ---------------------------------------------------------------- moments driven by the tree
-
     internal void OnComponentAdded(Component c)
     {
         c.Order = _nextOrder++;
@@ -461,8 +453,6 @@ public sealed class Engine
             if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy) Wake(c);
         }
     }
-
-    // ---------------------------------------------------------------- roots and scene loads
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);

@@ -121,8 +121,6 @@ public sealed class HeadlessHost : IDisposable
             throw new InvalidOperationException("A component threw during the frame: " + _errors[before].Message, _errors[before]);
     }
 
-    // ------------------------------------------------ scripted input
-
     public Vector2 PointerPosition => _pointer;
 
     public void MovePointer(Vector2 position) => _pointer = position;
