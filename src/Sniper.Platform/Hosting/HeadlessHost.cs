@@ -8,7 +8,8 @@ namespace Sniper.Platform.Hosting;
 
 /// <summary>
 /// Runs the engine without a window for tests: every frame lasts <see cref="FrameTime"/> seconds, the pointer
-/// and keys follow a script, and nothing ever waits on the wall clock.
+/// and keys follow a script, and nothing ever waits on the wall clock. Reports are recorded in memory unless
+/// the test gives a statistics client, and a session can be scripted as named steps.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
