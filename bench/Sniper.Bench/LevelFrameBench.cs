@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Sniper.Content;
+using Sniper.Game;
 using Sniper.Platform.Core;
 using Sniper.Platform.Services;
 
@@ -20,7 +21,9 @@ public class LevelFrameBench
     public void Setup()
     {
         _dataFolder = Path.Combine(Path.GetTempPath(), "sniper-bench-" + Guid.NewGuid().ToString("N"));
-        _engine = new Engine(new EngineServices { DataFolder = _dataFolder, Log = new MemoryLog(), Random = new GameRandom(7) });
+        var services = new EngineServices { DataFolder = _dataFolder, Log = new MemoryLog(), Random = new GameRandom(7) };
+        services.Statistics = new LocalStatisticsClient(_dataFolder, services.Clock);
+        _engine = new Engine(services);
         GameScenes.Register(_engine);
         _engine.Scenes.Load(Level);
         // Let the level wake, start and settle before measuring.

@@ -5,7 +5,7 @@ using Sniper.Platform.UI;
 
 namespace Sniper.Desktop;
 
-/// <summary>What the window shows until the game has a start scene of its own: a small town, a figure, fog and a HUD.</summary>
+/// <summary>The renderer's demo town (<c>--demo</c>): a small town, a figure, fog and a HUD, to look at drawing without the game.</summary>
 public static class DemoScene
 {
     public static void Build(Engine engine)

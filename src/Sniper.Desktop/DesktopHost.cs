@@ -3,6 +3,7 @@ using Raylib_cs;
 using Sniper.Ads;
 using Sniper.Content;
 using Sniper.Desktop.Ads;
+using Sniper.Game;
 using Sniper.Desktop.Audio;
 using Sniper.Desktop.CommandLine;
 using Sniper.Desktop.Drawing;
@@ -10,7 +11,6 @@ using Sniper.Desktop.Platform;
 using Sniper.Desktop.Rendering;
 using Sniper.Desktop.Text;
 using Sniper.Desktop.Window;
-using Sniper.Game;
 using Sniper.Platform.Ads;
 using Sniper.Platform.Audio;
 using Sniper.Platform.Core;
@@ -48,6 +48,7 @@ public sealed class DesktopHost : IDisposable
             IsDevelopmentBuild = options.Development,
             Log = _log,
             UrlOpener = new SystemUrlOpener(_log),
+            Statistics = new LocalStatisticsClient(options.DataFolder, TimeProvider.System),
         });
         // The advert manager reaches the SDK through the engine's services; shown adverts cover the window.
         var adSettings = AdOptions.Apply(options, AdBuildSettings.Current.LocalSdk);

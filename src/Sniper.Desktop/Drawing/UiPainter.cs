@@ -68,8 +68,6 @@ public sealed class UiPainter
         return EngineColor.Lerp(c, grey, 0.75f) with { A = c.A * 0.75f };
     }
 
-    // ------------------------------------------------ images
-
     private void DrawImage(UiImage image, UiDrawItem item, EngineColor color, int screenHeight)
     {
         var texture = _textures.Get(image.Texture);
@@ -138,8 +136,6 @@ public sealed class UiPainter
             Rlgl.Vertex2f(s.X, s.Y);
         }
     }
-
-    // ------------------------------------------------ texts
 
     private void DrawText(UiText text, UiDrawItem item, EngineColor color, int screenHeight)
     {

@@ -66,8 +66,6 @@ public sealed class AudioSystem : IEngineSystem
         return clip;
     }
 
-    // ------------------------------------------------ the frame
-
     void IEngineSystem.BeforeFrame() => Advance(_engine.Time.UnscaledDeltaTime);
 
     void IEngineSystem.EndFrame() => Sync();
@@ -172,8 +170,6 @@ public sealed class AudioSystem : IEngineSystem
             _engine.Log.Error($"The sound backend {_backend.GetType().Name} failed: {e.GetType().Name}: {e.Message}");
         }
     }
-
-    // ------------------------------------------------ what players and listeners ask for
 
     internal AudioVoice Start(AudioPlayer player, AudioClip clip, bool isOneShot, float volumeScale, float delay)
     {

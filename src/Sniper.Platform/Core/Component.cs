@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 using Sniper.Platform.Physics;
 using Sniper.Platform.Rendering;
 
@@ -12,7 +14,14 @@ namespace Sniper.Platform.Core;
 /// </summary>
 public abstract class Component
 {
+    private static readonly ConcurrentDictionary<Type, bool> TriggerHandlingTypes = new();
+
     private bool _enabled = true;
+
+    protected Component() => HandlesTriggers = TriggerHandlingTypes.GetOrAdd(GetType(), OverridesTriggerMoment);
+
+    /// <summary>The class handles a trigger moment (enter, stay or exit): only such components hear of contacts.</summary>
+    internal bool HandlesTriggers { get; }
 
     public SceneObject SceneObject { get; private set; } = null!;
     public SceneNode Node => SceneObject.Node;
@@ -60,6 +69,18 @@ public abstract class Component
     protected internal virtual void OnFrame() { }
     protected internal virtual void OnLateFrame() { }
     protected internal virtual void OnPhysicsStep() { }
+    private static bool OverridesTriggerMoment(Type type)
+    {
+        const BindingFlags instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (string moment in (string[])[nameof(OnTriggerEnter), nameof(OnTriggerStay), nameof(OnTriggerExit)])
+        {
+            MethodInfo? method = type.GetMethod(moment, instance, [typeof(Collider)]);
+            if (method is not null && method.DeclaringType != typeof(Component) && method.GetBaseDefinition().DeclaringType == typeof(Component))
+                return true;
+        }
+        return false;
+    }
+
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerStay(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }

@@ -24,6 +24,7 @@ public sealed class Engine
     private readonly List<IEngineSystem> _systems = new();
     private readonly Dictionary<Type, object> _modules = new();
     private int _nextOrder;
+    private int _triggerListeners;
     private int _deferDepth;
     private double _physicsAccumulator;
     private bool _componentsRemoved;
@@ -62,6 +63,9 @@ public sealed class Engine
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> AllComponents => _components;
 
+    /// <summary>Live components whose class handles trigger moments, active or not: none means no contact can be heard.</summary>
+    internal int TriggerListeners => _triggerListeners;
+
     /// <summary>Raised for every exception a component moment or routine throws; the frame goes on.</summary>
     public event Action<Component, string, Exception>? ErrorReported;
 
@@ -79,8 +83,6 @@ public sealed class Engine
         if (made is IEngineSystem system) AddSystem(system);
         return made;
     }
-
-    // ---------------------------------------------------------------- creating and finding
 
     public SceneObject CreateObject(string name, SceneNode? parent = null)
     {
@@ -192,8 +194,6 @@ public sealed class Engine
         }
     }
 
-    // ---------------------------------------------------------------- copies and destruction
-
     /// <summary>A deep copy of <paramref name="template"/> and its children, components included.</summary>
     public SceneObject Instantiate(SceneObject template, SceneNode? parent = null, bool keepWorldPose = false) =>
         Build(() => ObjectCloner.Clone(this, template, parent, keepWorldPose));
@@ -256,10 +256,9 @@ public sealed class Engine
         if (c.Created) Call(c, "destroy", static x => x.OnDestroyed());
         Routines.StopAll(c);
         c.IsDestroyed = true;
+        if (c.HandlesTriggers) _triggerListeners--;
         _componentsRemoved = true;
     }
-
-    // ---------------------------------------------------------------- the frame
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds: physics steps, frames, routines, destruction, loads.</summary>
     public void Step(float realDelta)
@@ -396,12 +395,11 @@ public sealed class Engine
         ErrorReported?.Invoke(c, what, e);
     }
 
-    // ---------------------------------------------------------------- moments driven by the tree
-
     internal void OnComponentAdded(Component c)
     {
         c.Order = _nextOrder++;
         _components.Add(c);
+        if (c.HandlesTriggers) _triggerListeners++;
         if (_deferDepth > 0) { c.Queued = true; _deferred.Add(c); return; }
         if (c.SceneObject.ActiveInHierarchy) Wake(c);
     }
@@ -474,8 +472,6 @@ public sealed class Engine
             if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy) Wake(c);
         }
     }
-
-    // ---------------------------------------------------------------- roots and scene loads
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);

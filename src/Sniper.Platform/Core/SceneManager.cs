@@ -3,6 +3,8 @@ namespace Sniper.Platform.Core;
 /// <summary>
 /// Scenes registered by name and build index with a builder. Loading destroys every object not kept across
 /// loads and runs the new scene's builder; a background load runs a staged builder a step per frame.
+/// A name asked for matches a registered scene whatever its case ("level_15(Boss)" opens "level_15(boss)"),
+/// and the running scene keeps its registered name; two names that differ only in case cannot both be registered.
 /// </summary>
 public sealed class SceneManager
 {
@@ -32,15 +34,22 @@ public sealed class SceneManager
     public void Register(string name, Func<Engine, IEnumerable<float>> stagedBuild)
     {
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("A scene needs a name.", nameof(name));
-        if (Exists(name)) throw new InvalidOperationException($"A scene named '{name}' is already registered.");
+        if (Find(name) is { } existing)
+            throw new InvalidOperationException($"A scene named '{existing.Name}' is already registered; '{name}' would be the same scene.");
         _scenes.Add(new SceneEntry(name, _scenes.Count, stagedBuild));
     }
 
-    public bool Exists(string name) => _scenes.Exists(s => s.Name == name);
+    public bool Exists(string name) => Find(name) is not null;
 
     public string? NameOfIndex(int index) => index >= 0 && index < _scenes.Count ? _scenes[index].Name : null;
 
-    public int IndexOf(string name) => _scenes.FindIndex(s => s.Name == name);
+    /// <summary>The build index of the scene <paramref name="name"/> matches; -1 when none does.</summary>
+    public int IndexOf(string name) => Find(name)?.BuildIndex ?? -1;
+
+    /// <summary>The registered name that <paramref name="name"/> matches, or null.</summary>
+    public string? RegisteredName(string name) => Find(name)?.Name;
+
+    private SceneEntry? Find(string name) => _scenes.Find(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Loads at the end of this frame.</summary>
     public void Load(string name) => _pendingNow = Entry(name);
@@ -59,8 +68,7 @@ public sealed class SceneManager
         return _background = new SceneLoadOperation(entry);
     }
 
-    private SceneEntry Entry(string name) =>
-        _scenes.Find(s => s.Name == name) ?? throw new SceneNotFoundException(name);
+    private SceneEntry Entry(string name) => Find(name) ?? throw new SceneNotFoundException(name);
 
     private SceneEntry Entry(int index) =>
         index >= 0 && index < _scenes.Count ? _scenes[index] : throw new SceneNotFoundException($"#{index}");

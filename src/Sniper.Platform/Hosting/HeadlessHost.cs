@@ -2,13 +2,15 @@ using System.Numerics;
 using Sniper.Platform.Ads;
 using Sniper.Platform.Core;
 using Sniper.Platform.Input;
+using Sniper.Platform.Sdk;
 using Sniper.Platform.Services;
 
 namespace Sniper.Platform.Hosting;
 
 /// <summary>
 /// Runs the engine without a window for tests: every frame lasts <see cref="FrameTime"/> seconds, the pointer
-/// and keys follow a script, and nothing ever waits on the wall clock.
+/// and keys follow a script, and nothing ever waits on the wall clock. Reports are recorded in memory unless
+/// the test gives a statistics client, and a session can be scripted as named steps.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -18,11 +20,17 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly HashSet<Key> _keys = new();
     private readonly List<Exception> _errors = new();
+    private readonly List<string> _passedSteps = new();
     private readonly string? _ownedDataFolder;
     private Vector2 _pointer;
     private bool _pointerHeld;
 
-    public HeadlessHost(EngineServices? services = null, int screenWidth = 1080, int screenHeight = 1920, float frameTime = 1f / 60f)
+    /// <param name="statistics">
+    /// Makes the statistics client when <paramref name="services"/> has none (a client writing the test's data
+    /// folder, say); without it the host records the reports in memory.
+    /// </param>
+    public HeadlessHost(EngineServices? services = null, int screenWidth = 1080, int screenHeight = 1920, float frameTime = 1f / 60f,
+        Func<EngineServices, IStatisticsClient>? statistics = null)
     {
         if (services is null)
         {
@@ -34,8 +42,10 @@ public sealed class HeadlessHost : IDisposable
                 Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)),
                 Random = new GameRandom(1234),
                 IsDevelopmentBuild = true,
+                Haptics = new RecordingHaptics(),
             };
         }
+        services.Statistics ??= statistics?.Invoke(services) ?? new RecordingStatisticsClient();
         Directory.CreateDirectory(services.DataFolder);
         Engine = new Engine(services);
         Engine.Screen.Resize(screenWidth, screenHeight);
@@ -81,6 +91,34 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"Condition {what ?? "(unnamed)"} did not hold within {maxFrames} frames.");
     }
 
+    /// <summary>The named steps that have passed, in order.</summary>
+    public IReadOnlyList<string> PassedSteps => _passedSteps;
+
+    /// <summary>
+    /// One named step of a player's session: <paramref name="action"/> scripts input, steps frames and asserts.
+    /// Whatever it throws comes back as a <see cref="SceneStepFailedException"/> that names the step.
+    /// </summary>
+    public void Step(string name, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (e is not SceneStepFailedException)
+        {
+            throw new SceneStepFailedException(name, _passedSteps.ToArray(), e);
+        }
+        _passedSteps.Add(name);
+    }
+
+    /// <summary>A named step that steps frames until <paramref name="condition"/> holds; returns the frames it took.</summary>
+    public int Until(string name, Func<bool> condition, int maxFrames = DefaultFrameCap)
+    {
+        int frames = 0;
+        Step(name, () => frames = StepUntil(condition, maxFrames, name));
+        return frames;
+    }
+
     private void StepOne()
     {
         Engine.Input.SetPointer(_pointer, _pointerHeld);
@@ -90,8 +128,6 @@ public sealed class HeadlessHost : IDisposable
         if (FailOnComponentError && _errors.Count > before)
             throw new InvalidOperationException("A component threw during the frame: " + _errors[before].Message, _errors[before]);
     }
-
-    // ------------------------------------------------ scripted input
 
     public Vector2 PointerPosition => _pointer;
 

@@ -46,8 +46,6 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => _up.Contains(key);
     public bool AnyKeyDown => _down.Count > 0;
 
-    // ------------------------------------------------ written by the host, before the frame
-
     /// <summary>The pointer this frame: where it is and whether the button (or first finger) is held.</summary>
     public void SetPointer(Vector2 position, bool held)
     {

@@ -62,8 +62,6 @@ public sealed class PhysicsWorld
     /// <summary>Every collider now in the world.</summary>
     public IEnumerable<Collider> Colliders => _colliders.Select(static s => s.Collider);
 
-    // ---------------------------------------------------------------- queries
-
     /// <summary>
     /// Every collider the ray meets within <paramref name="maxDistance"/>, in no particular order (see
     /// <see cref="RaycastHit.SortByDistance"/>). Colliders that contain the origin are not reported.
@@ -149,7 +147,8 @@ public sealed class PhysicsWorld
         Joints.Sync(_world);
     }
 
-    // ---------------------------------------------------------------- the step
+    /// <summary>The trigger contact finder, for tests that count its work.</summary>
+    internal TriggerContacts Triggers => _triggers;
 
     /// <summary>Advances the simulation by one fixed step and reports trigger contacts.</summary>
     internal void Step(float dt)
@@ -189,8 +188,6 @@ public sealed class PhysicsWorld
     }
 
     private static float Damping(float drag, float dt) => Math.Clamp(drag * dt / (1f + drag * dt), 0f, 1f);
-
-    // ---------------------------------------------------------------- entering and leaving
 
     internal void Add(Collider collider)
     {
@@ -273,8 +270,6 @@ public sealed class PhysicsWorld
         _world = new World { Gravity = JitterConvert.ToJitter(_gravity), BroadPhaseFilter = new ContactFilter(_byShape, Joints) };
         return _world;
     }
-
-    // ---------------------------------------------------------------- colliders onto bodies
 
     /// <summary>The body a collider belongs to: the nearest one in the world on its node or an ancestor.</summary>
     internal static RigidBody? FindOwner(Collider collider)
@@ -380,8 +375,6 @@ public sealed class PhysicsWorld
     private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
 
     private static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - 1e-7f;
-
-    // ---------------------------------------------------------------- ray and distance helpers
 
     private bool BeginRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool includeTriggers, out Vector3 dir)
     {

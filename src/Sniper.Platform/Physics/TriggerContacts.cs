@@ -7,7 +7,8 @@ namespace Sniper.Platform.Physics;
 /// <summary>
 /// Finds which colliders overlap which triggers after each step and tells both sides: enter on the first step of an
 /// overlap, stay on every later step, exit on the first step without it (also when one side left the world).
-/// As in the usual engine, a pair counts only when at least one side belongs to a rigid body.
+/// As in the usual engine, a pair counts only when at least one side belongs to a rigid body. Only components whose
+/// class handles a trigger moment are told, and a pair where neither side has one is not even tested.
 /// </summary>
 internal sealed class TriggerContacts
 {
@@ -33,11 +34,23 @@ internal sealed class TriggerContacts
 
     private readonly record struct Contact(Collider A, RigidBody? OwnerA, Collider B, RigidBody? OwnerB);
 
+    /// <summary>Pairs given the exact overlap test in the last step.</summary>
+    internal int PairsTested { get; private set; }
+
+    /// <summary>Trigger moments delivered to components in the last step.</summary>
+    internal int Deliveries { get; private set; }
+
     public void Update(IReadOnlyList<ColliderSlot> colliders, PhysicsWorld world)
     {
+        PairsTested = 0;
+        Deliveries = 0;
+        if (_engine.TriggerListeners == 0 && _previous.Count == 0) return;
         _current.Clear();
-        foreach (var trigger in colliders)
-            if (trigger.Collider.IsTrigger && trigger.Shape is not null) FindOverlaps(trigger, world);
+        if (_engine.TriggerListeners > 0)
+        {
+            foreach (var trigger in colliders)
+                if (trigger.Collider.IsTrigger && trigger.Shape is not null) FindOverlaps(trigger, world);
+        }
 
         if (_current.Count == 0 && _previous.Count == 0) return;
         _notifyNow.Clear();
@@ -63,12 +76,15 @@ internal sealed class TriggerContacts
     {
         var shapeA = trigger.Shape!;
         var bodyA = shapeA.RigidBody;
+        bool triggerListens = Listens(trigger);
         foreach (var proxy in world.QueryBox(shapeA.WorldBoundingBox, _candidates))
         {
             if (!world.TryGetSlot(proxy, out var other) || other == trigger || other.Holder == trigger.Holder) continue;
             if (trigger.Owner is null && other.Owner is null) continue;
+            if (!triggerListens && !Listens(other)) continue;
             long key = Key(trigger.Id, other.Id);
             if (_current.ContainsKey(key)) continue; // two triggers find each other twice
+            PairsTested++;
             RigidBodyShape shapeB = other.Shape!;
             var bodyB = shapeB.RigidBody;
             var oriA = bodyA.Orientation;
@@ -79,6 +95,18 @@ internal sealed class TriggerContacts
                 _current[key] = new Contact(trigger.Collider, trigger.Owner, other.Collider, other.Owner);
         }
         _candidates.Clear();
+    }
+
+    // A side listens when its collider's object, or the object of the body it moves with, has a live handler.
+    private static bool Listens(ColliderSlot side) =>
+        HasHandler(side.Collider.SceneObject) || side.Owner is { } owner && owner.SceneObject != side.Collider.SceneObject && HasHandler(owner.SceneObject);
+
+    private static bool HasHandler(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].HandlesTriggers && components[i].IsActiveAndEnabled) return true;
+        return false;
     }
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
@@ -102,8 +130,9 @@ internal sealed class TriggerContacts
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.HandlesTriggers || !c.IsActiveAndEnabled) continue;
             _other = other;
+            Deliveries++;
             _engine.Call(c, what, moment);
         }
     }

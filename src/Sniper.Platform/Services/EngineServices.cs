@@ -11,17 +11,18 @@ public sealed class EngineServices
     public string Version { get; init; } = "1.0.0";
     public bool IsDevelopmentBuild { get; init; }
     public ILog Log { get; init; } = new MemoryLog();
-    public IClock Clock { get; init; } = new SystemClock();
+    /// <summary>The UTC wall clock: the game's dates (save stamps, report times), never its frame timing.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
     public GameRandom Random { get; init; } = new();
     public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
 
-    /// <summary>The statistics client; the host sets the real one (null until then: the game falls back to its own).</summary>
+    /// <summary>The statistics client, set by the host (the desktop's writes the data folder's event file); null: nothing is reported.</summary>
     public IStatisticsClient? Statistics { get; set; }
 
     /// <summary>The advertising SDK; the host sets the real one (null: no adverts can load).</summary>
     public IAdvertisingSdk? Advertising { get; set; }
 
-    /// <summary>The vibration motor; silent unless the host gives one.</summary>
+    /// <summary>The vibration motor, set by the host; silent unless it gives one.</summary>
     public IHaptics Haptics { get; set; } = new NullHaptics();
 
     public void OpenUrl(string url) => UrlOpener.Open(url);

@@ -77,8 +77,6 @@ public sealed class UiSystem : IEngineSystem
         Dispatch();
     }
 
-    // ------------------------------------------------ hit testing
-
     /// <summary>The graphic that takes the pointer at a screen point, or null when it would reach the 3D view.</summary>
     public UiGraphic? Raycast(Vector2 screenPoint)
     {
@@ -134,8 +132,6 @@ public sealed class UiSystem : IEngineSystem
         var own = rect.ScreenRect;
         return clip is { } c ? c.Intersect(own) : own;
     }
-
-    // ------------------------------------------------ dispatch
 
     private void Dispatch()
     {
@@ -221,8 +217,6 @@ public sealed class UiSystem : IEngineSystem
         _engine.Call(c, what, x => call((IUiPointerHandler)x, e));
 
     private static SceneObject? Alive(SceneObject? obj) => obj is { IsDestroyed: false } ? obj : null;
-
-    // ------------------------------------------------ drawing
 
     /// <summary>What to draw, canvases back to front and each canvas's graphics in order (parents before children).</summary>
     public List<UiDrawItem> GetDrawItems()

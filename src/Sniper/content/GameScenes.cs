@@ -5,7 +5,10 @@ using Sniper.Platform.Core;
 
 namespace Sniper.Content;
 
-/// <summary>Every scene of the game, registered with an engine: the start scene first (build index 0), then the 75 level scenes.</summary>
+/// <summary>
+/// Every scene of the game, registered with an engine: the start scene first (build index 0), then the 75 level
+/// scenes under their running names (a boss scene as "level_15(boss)", which "level_15(Boss)" opens).
+/// </summary>
 public static class GameScenes
 {
     public const string StartScene = "start";
@@ -17,8 +20,8 @@ public static class GameScenes
         engine.Scenes.Register(StartScene, StartSceneBuilder.Build);
         for (int n = 1; n <= StaticSetting.MaxLevel; n++)
         {
-            string name = StaticSetting.getLevelName(n);
-            engine.Scenes.Register(name, e => PlaceholderLevel.Build(e, name));
+            SceneName scene = SceneName.Of(n);
+            engine.Scenes.Register(scene.Running, e => PlaceholderLevel.Build(e, scene));
         }
     }
 }

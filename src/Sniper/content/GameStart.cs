@@ -18,7 +18,7 @@ public static class GameStart
     {
         try
         {
-            LocalStatisticsClient.Shared(engine).SendBuffer();
+            engine.Services.Statistics?.SendBuffer();
         }
         catch (Exception e)
         {

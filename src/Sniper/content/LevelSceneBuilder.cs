@@ -47,9 +47,9 @@ public sealed class LevelSceneBuilder
         camera.AddComponent<MaxAds>();
         gc.IsBonusLevel = IsBonusLevel;
 
-        SceneObject ui = engine.CreateObject("UI");
-        engine.CreateObject("Canvas", ui.Node).AddComponent<MainUI>();
-        engine.CreateObject("DevConsole", ui.Node);
+        SceneObject ui = engine.CreateObject(SceneContract.UiRoot);
+        engine.CreateObject(SceneContract.Canvas, ui.Node).AddComponent<MainUI>();
+        engine.CreateObject(SceneContract.DevConsole, ui.Node);
 
         SceneObject templates = engine.CreateObject("templates");
         templates.SetActive(false);
@@ -64,12 +64,12 @@ public sealed class LevelSceneBuilder
         Look.BuildPortrait(engine, gc);
 
         GameSounds.Register(engine);
-        engine.CreateObject("SoundControll").AddComponent<SoundControll>();
+        engine.CreateObject(SceneContract.SoundControll).AddComponent<SoundControll>();
         if (WithBackgroundMusic)
-            AddMusicPlayer(engine.CreateObject("soundBack"));
+            AddMusicPlayer(engine.CreateObject(SceneContract.SoundBack));
 
-        SceneObject stuff = engine.CreateObject("Level_stuff");
-        SceneObject humans = engine.CreateObject("human", stuff.Node);
+        SceneObject stuff = engine.CreateObject(SceneContract.LevelStuff);
+        SceneObject humans = engine.CreateObject(SceneContract.Humans, stuff.Node);
         for (int i = 0; i < Characters.Count; i++)
             Look.BuildCharacter(engine, humans.Node, Characters[i], i);
 
@@ -84,7 +84,7 @@ public sealed class LevelSceneBuilder
     public static AudioPlayer AddMusicPlayer(SceneObject holder)
     {
         AudioPlayer music = holder.AddComponent<AudioPlayer>();
-        music.Clip = holder.Engine.Resources.LoadRequired<AudioClip>(SoundBank.MusicPath);
+        music.Clip = holder.Engine.Resources.LoadRequired<AudioClip>(SceneContract.MusicPath);
         music.Loop = true;
         return music;
     }

@@ -16,11 +16,11 @@ public static class PlaceholderLevel
 {
     public const string NoticeText = "Stand-in level: the characters do not fight yet; the real levels come with the level content.";
 
-    public static IEnumerable<float> Build(Engine engine, string sceneName)
+    public static IEnumerable<float> Build(Engine engine, SceneName scene)
     {
         yield return 0.1f;
-        WorldLayout layout = KitWorlds.Layout(GameController.worldIdOf(sceneName));
-        Builder(sceneName, layout).Build(engine);
+        WorldLayout layout = KitWorlds.Layout(scene.WorldId);
+        Builder(scene, layout).Build(engine);
         yield return 0.5f;
         PlaceholderScenery.Build(engine, layout);
         if (engine.Services.IsDevelopmentBuild)
@@ -28,14 +28,14 @@ public static class PlaceholderLevel
         yield return 0.9f;
     }
 
-    /// <summary>The builder of the stand-in scene <paramref name="sceneName"/> in <paramref name="layout"/>'s world.</summary>
-    public static LevelSceneBuilder Builder(string sceneName, WorldLayout layout) => new()
+    /// <summary>The builder of the stand-in scene <paramref name="scene"/> in <paramref name="layout"/>'s world.</summary>
+    public static LevelSceneBuilder Builder(SceneName scene, WorldLayout layout) => new()
     {
-        Characters = LevelCast.For(sceneName, layout.StandSpots, layout.HeroSpot),
-        IsBonusLevel = LevelCast.IsBonusScene(sceneName),
+        Characters = LevelCast.For(scene, layout.StandSpots, layout.HeroSpot),
+        IsBonusLevel = scene.IsBonus,
         // The start scene's "soundBack" plays on into every level.
         WithBackgroundMusic = false,
-        Look = new KitLook(layout, LevelCast.Seed(sceneName)),
+        Look = new KitLook(layout, LevelCast.Seed(scene)),
     };
 
     private static void BuildNotice(Engine engine)

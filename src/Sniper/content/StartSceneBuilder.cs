@@ -24,11 +24,11 @@ public static class StartSceneBuilder
     public static void Build(Engine engine)
     {
         SceneObject camera = engine.CreateObject("Main Camera");
-        camera.Tag = GameController.MainCameraTag;
+        camera.Tag = SceneContract.MainCameraTag;
         camera.AddComponent<Camera>();
         camera.AddComponent<AudioListener>();
 
-        Canvas canvas = UiBuild.Canvas(engine, "Canvas");
+        Canvas canvas = UiBuild.Canvas(engine, SceneContract.Canvas);
         UiBuild.Image(UiBuild.Full(canvas.Node, "backdrop"), Backdrop);
         SceneObject loading = BuildLoadingScreen(canvas.Node);
         BuildLogo(canvas.Node, loading);
@@ -36,7 +36,7 @@ public static class StartSceneBuilder
         // The ASCII glyphs are drawn early, one a frame, while the logo is up.
         engine.CreateObject("FontCache").AddComponent(new FontCache { fonts = [GameFonts.Ui(engine)] });
 
-        SceneObject soundBack = engine.CreateObject("soundBack");
+        SceneObject soundBack = engine.CreateObject(SceneContract.SoundBack);
         LevelSceneBuilder.AddMusicPlayer(soundBack);
         soundBack.AddComponent<DontDestroy>();
     }

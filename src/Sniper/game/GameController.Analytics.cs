@@ -18,6 +18,7 @@ public partial class GameController
     /// <summary>
     /// Reports one event to the statistics client; <paramref name="isLevelSend"/> sends its buffer at once.
     /// Nothing the client, the log or the parameters throw reaches the caller: the event is lost and one line says why.
+    /// A host that gives no client (a benchmark) reports nothing.
     /// </summary>
     public void SendEvent(string event_name, OrderedDictionary<string, string>? dict, bool isLevelSend)
     {
@@ -27,14 +28,14 @@ public partial class GameController
             {
                 foreach (var (key, value) in dict)
                     MyDebug.Log(Engine, "event: " + event_name + " - " + "[" + key + ", " + value + "]");
-                _statistics!.ReportEvent(event_name, dict);
+                _statistics?.ReportEvent(event_name, dict);
             }
             else
             {
-                _statistics!.ReportEvent(event_name);
+                _statistics?.ReportEvent(event_name);
             }
             if (isLevelSend)
-                _statistics.SendBuffer();
+                _statistics?.SendBuffer();
         }
         catch (Exception e)
         {

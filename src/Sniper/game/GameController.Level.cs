@@ -17,7 +17,7 @@ public partial class GameController
 {
     public void setCountEnemyInLevel()
     {
-        SceneNode humans = Engine.FindRequired("Level_stuff").Node.FindRequired("human");
+        SceneNode humans = Engine.FindRequired(SceneContract.LevelStuff).Node.FindRequired(SceneContract.Humans);
         foreach (SceneNode child in humans.Children)
         {
             Human? human = child.SceneObject.GetComponent<Human>();
@@ -87,7 +87,7 @@ public partial class GameController
             return;
         HeroController hc = _hc ?? hero!.GetRequiredComponent<HeroController>();
         replaceFirstChild(hc.hat!, allHeroHadMaterial[CurrSkinPers]);
-        SkinnedMeshRenderer clothes = hero!.Node.FindRequired("fbi").SceneObject.GetRequiredComponent<SkinnedMeshRenderer>();
+        SkinnedMeshRenderer clothes = hero!.Node.FindRequired(SceneContract.HeroClothes).SceneObject.GetRequiredComponent<SkinnedMeshRenderer>();
         clothes.Materials[1].MainTexture = allHeroCloathText[CurrSkinPers];
         replaceFirstChild(hc.riffle!, allHeroRiffle[CurrSkinRiffle]);
     }
@@ -131,26 +131,12 @@ public partial class GameController
         _mainUI!.hideSkipBtn();
     }
 
-    public int getWorldId() => worldIdOf(Engine.Scenes.ActiveSceneName);
+    public int getWorldId() => SceneName.WorldIdOf(SceneName.NumberOf(Engine.Scenes.ActiveSceneName));
 
     public int getProcentProgress()
     {
         if (_countEnemy == 0)
             return 0;
         return (int)((float)_countKillEnemy / (float)_countEnemy * 100f);
-    }
-
-    /// <summary>Scenery group 0..4 of a level scene, from its name ("level_17", "level_19(b)", "level_30(boss)").</summary>
-    internal static int worldIdOf(string sceneName)
-    {
-        // Boss scenes are named "(Boss)": the marker is dropped whatever its case, or every boss level would
-        // fail to parse here.
-        string rest = sceneName.Replace("level_", "").Replace("(b)", "").Replace("(boss)", "", StringComparison.OrdinalIgnoreCase);
-        int n = int.Parse(rest, NumberStyles.Integer, CultureInfo.InvariantCulture);
-        if (n < 16) return 0;
-        if (n <= 30) return 1;
-        if (n < 46) return 2;
-        if (n <= 60) return 3;
-        return 4;
     }
 }

@@ -89,7 +89,7 @@ public partial class GameController
 
         if (_queueBandle is null || _queueBandle.Count == 0)
         {
-            _queueBandle = StaticSetting.getQueueBandle(save.openSkinPers, save.openSkinRiffle);
+            _queueBandle = StaticSetting.getQueueBandle(save.openSkinPers, save.openSkinRiffle, Engine.Services.Random);
             repaired = true;
         }
 

@@ -18,7 +18,7 @@ namespace Sniper.Game;
 /// </summary>
 public partial class GameController : Component
 {
-    public const string MainCameraTag = "MainCamera";
+    public const string MainCameraTag = SceneContract.MainCameraTag;
 
     public Vector3 phiziks = new(0f, -9.8f, 0f);
     public SceneObject? sheadShotEff;
@@ -158,7 +158,7 @@ public partial class GameController : Component
         saveStore ??= SaveStores.InDataFolder(Engine);
         loadGame();
         gameController = this;
-        _statistics = LocalStatisticsClient.Shared(Engine);
+        _statistics = Engine.Services.Statistics;
         _timeToDamageHero = Math.Clamp(_currLevel * -0.1f + 2.5f, 2.4f, 2.5f) + _timeToDamageHeroHelp;
     }
 
@@ -166,12 +166,12 @@ public partial class GameController : Component
     {
         _levelCountForAds += 1;
         Engine.Physics.Gravity = phiziks;
-        SceneObject? soundBack = Engine.Find("soundBack");
+        SceneObject? soundBack = Engine.Find(SceneContract.SoundBack);
         if (soundBack is not null)
             backGraundMusic = soundBack.GetComponent<AudioPlayer>();
 
         _hc = hero?.GetComponent<HeroController>();
-        _mainUI = Engine.FindRequired("Canvas").GetRequiredComponent<MainUI>();
+        _mainUI = Engine.FindRequired(SceneContract.Canvas).GetRequiredComponent<MainUI>();
         SceneObject mainCamera = Engine.FindWithTag(MainCameraTag)
             ?? throw new MissingSceneObjectException($"The scene has no object tagged '{MainCameraTag}'.");
         _camContr = mainCamera.GetRequiredComponent<CameraControll>();
@@ -192,7 +192,7 @@ public partial class GameController : Component
         checkLoseThisLevel();
         if (!StaticSetting.DevMenuEnable)
         {
-            SceneObject? console = Engine.Find("DevConsole");
+            SceneObject? console = Engine.Find(SceneContract.DevConsole);
             if (console is not null)
                 Engine.Destroy(console);
         }

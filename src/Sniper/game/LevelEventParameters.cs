@@ -30,7 +30,7 @@ public sealed class LevelEventParameters
 
     public LevelEventParameters Number() => Add("level_number", _finishedLevel ? _gc.CurrLevel - 1 : _gc.CurrLevel);
 
-    public LevelEventParameters Name() => Add("level_name", levelName(_gc.Engine.Scenes.ActiveSceneName));
+    public LevelEventParameters Name() => Add("level_name", SceneName.WithoutMarks(_gc.Engine.Scenes.ActiveSceneName));
 
     public LevelEventParameters Type() => Add("level_type", levelType(_gc.IsBonusLevel, _gc.IsBoss));
 
@@ -40,9 +40,6 @@ public sealed class LevelEventParameters
 
     /// <summary>All five, in the order of the level-start report.</summary>
     public LevelEventParameters Common() => Number().Name().Type().Count().Loop();
-
-    /// <summary>The scene name without its bonus and boss marks; the replacement is exact and case-sensitive.</summary>
-    public static string levelName(string sceneName) => sceneName.Replace("(b)", "").Replace("(boss)", "");
 
     /// <summary>A bonus level is "bonus" even when it has a boss.</summary>
     public static string levelType(bool isBonusLevel, bool isBoss) => isBonusLevel ? "bonus" : isBoss ? "boss" : "normal";

@@ -19,22 +19,18 @@ public sealed class LocalStatisticsClient : IStatisticsClient
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private readonly IClock _clock;
+    private readonly TimeProvider _clock;
     private readonly Func<string, Stream> _openForAppend;
     private readonly List<string> _queue = new();
 
     /// <param name="openForAppend">Opens the file for writing at its end; a test can give a disk that fills up.</param>
-    public LocalStatisticsClient(string dataFolder, IClock clock, Func<string, Stream>? openForAppend = null)
+    public LocalStatisticsClient(string dataFolder, TimeProvider clock, Func<string, Stream>? openForAppend = null)
     {
         FilePath = Path.Combine(dataFolder, FileName);
         _clock = clock;
         // Unbuffered, so a failing write fails inside the write, where the file can still be put back.
         _openForAppend = openForAppend ?? (path => new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0));
     }
-
-    /// <summary>The engine's shared client, made on first use over its data folder and clock.</summary>
-    public static IStatisticsClient Shared(Engine engine) =>
-        engine.Module<IStatisticsClient>(e => new LocalStatisticsClient(e.Services.DataFolder, e.Services.Clock));
 
     public string FilePath { get; }
 

@@ -53,6 +53,8 @@ public class RuntimeStaticBatcher : Component
                     var min = new Vector3(x, y, z);
                     processChunk(Bounds.FromMinMax(min, min + stepSize));
                 }
+        // The volume only gave the region; left in the world, every physics step would test it against everything.
+        boundsCollider.Enabled = false;
     }
 
     private void processChunk(Bounds box)

@@ -12,5 +12,5 @@ public static class SaveStores
 
     /// <summary>The engine's store, made with <paramref name="retry"/> if it does not exist yet.</summary>
     public static SaveStore Use(Engine engine, SaveOpenRetry retry) =>
-        engine.Module(e => new SaveStore(e.Services.DataFolder, new ClockTimeProvider(e.Services.Clock), e.Log.Warning, retry));
+        engine.Module(e => new SaveStore(e.Services.DataFolder, e.Services.Clock, e.Log.Warning, retry));
 }

@@ -20,19 +20,19 @@ public class SoundControll : Component
     /// <summary>Clips loaded when the component is created, in this order, so that the first shot does not stall.</summary>
     public static readonly string[] PreloadedPaths =
     [
-        "sound/Hero_riffle/Riffle_Shoot",
-        "sound/Hero_riffle/Riffle_Reload_after_shoot",
-        "sound/Enemy_pistol/Enemy_revolver_1",
-        "sound/Enemy_pistol/Enemy_revolver_2",
-        "sound/Enemy_riffle/Enemy_rifle_1",
-        "sound/Enemy_riffle/Enemy_rifle_2",
-        "sound/Impact_walls/bullet_impact_1",
-        "sound/Impact_walls/bullet_impact_2",
-        "sound/Impact_walls/bullet_impact_3",
-        "sound/Impact_walls/bullet_impact_4",
-        "sound/Explosions/explosion-1",
-        "sound/Explosions/explosion-2",
-        "sound/Explosions/explosion-3",
+        SceneContract.RifleShoot,
+        SceneContract.RifleReloadAfterShoot,
+        SceneContract.EnemyRevolver1,
+        SceneContract.EnemyRevolver2,
+        SceneContract.EnemyRifle1,
+        SceneContract.EnemyRifle2,
+        SceneContract.BulletImpact1,
+        SceneContract.BulletImpact2,
+        SceneContract.BulletImpact3,
+        SceneContract.BulletImpact4,
+        SceneContract.Explosion1,
+        SceneContract.Explosion2,
+        SceneContract.Explosion3,
     ];
 
     /// <summary>The cached paths in the order they were cached.</summary>

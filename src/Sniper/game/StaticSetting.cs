@@ -1,22 +1,29 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 using System.Globalization;
+using Sniper.Platform.Services;
 
 namespace Sniper.Game;
 
 /// <summary>Fixed numbers of the game and the pure functions that turn a level number into scenes, rewards and prices.</summary>
 public static class StaticSetting
 {
-    public static int MaxLevel = 75;
-    public static int LevelLoop = 45;
-    public static float WaitToBack = 0.1f;
-    public static int MaxLevelFill = 8;
-    public static int MaxLevelUpdate = 4;
-    public static int MaxBulletLevel = 12;
-    public static string GameFileName = "sniper_relase";
+    public static readonly int MaxLevel = 75;
+    public static readonly int LevelLoop = 45;
+
+    /// <summary>The one tuning value the developer console changes while the game runs.</summary>
+    public static float WaitToBack = DefaultWaitToBack;
+    public const float DefaultWaitToBack = 0.1f;
+
+    public static readonly int MaxLevelFill = 8;
+    public static readonly int MaxLevelUpdate = 4;
+    public static readonly int MaxBulletLevel = 12;
+    public static readonly string GameFileName = "sniper_relase";
     public static bool DevMenuEnable = false;
 
     // Row n: level, prize kind, prize index, fill before the win, fill after the win.
-    public static List<string> LevelSetting = new()
-    {
+    public static readonly IReadOnlyList<string> LevelSetting = ImmutableArray.Create(
+    [
         "null",
         "1, null, null, 0, 33",
         "2, null, null, 33, 66",
@@ -55,11 +62,11 @@ public static class StaticSetting
         "35, null, null, 60, 75",
         "36, null, null, 75, 90",
         "37, random, null, 90, 100",
-    };
+    ]);
 
     // Level at which the upgrade window opens -> (price, previous price); beyond it the step is extrapolated.
-    internal static readonly IReadOnlyDictionary<int, (string curr, string last)> CostUpdateTable =
-        new Dictionary<int, (string, string)>
+    internal static readonly FrozenDictionary<int, (string curr, string last)> CostUpdateTable =
+        new Dictionary<int, (string curr, string last)>
         {
             [5] = ("400", "0"), [9] = ("500", "400"), [13] = ("1350", "500"), [17] = ("1770", "1350"),
             [21] = ("2140", "1770"), [25] = ("2560", "2140"), [29] = ("3000", "2560"), [33] = ("3530", "3000"),
@@ -67,23 +74,10 @@ public static class StaticSetting
             [53] = ("6890", "6110"), [57] = ("7720", "6890"), [61] = ("8600", "7720"), [65] = ("9530", "8600"),
             [69] = ("10490", "9530"), [73] = ("11530", "10490"), [77] = ("12620", "11530"), [81] = ("13760", "12620"),
             [85] = ("14940", "13760"), [89] = ("16160", "14940"),
-        };
+        }.ToFrozenDictionary();
 
-    private static readonly HashSet<int> BonusScenes = [4, 8, 12, 19, 23, 27, 34, 38, 42, 49, 53, 57, 64, 68, 72];
-    private static readonly HashSet<int> BossScenes = [15, 30, 45, 60, 75];
-
-    /// <summary>Random source of the reward and bundle draws; tests give it a seed.</summary>
-    internal static Random random = new();
-
-    public static string getLevelName(int num)
-    {
-        string name = "level_" + num.ToString(CultureInfo.InvariantCulture);
-        if (BonusScenes.Contains(num))
-            return name + "(b)";
-        if (BossScenes.Contains(num))
-            return name + "(Boss)";
-        return name;
-    }
+    /// <summary>The name level scene <paramref name="num"/> is asked for by: "level_4(b)", "level_15(Boss)", "level_16".</summary>
+    public static string getLevelName(int num) => SceneName.Of(num).Requested;
 
     /// <summary>The scene a level number plays: past the last scene the game replays the loop.</summary>
     public static int getSceneNumber(int level)
@@ -137,10 +131,14 @@ public static class StaticSetting
         return (int)(rounded * 10f) + moneyForLevel;
     }
 
-    public static int getMoneyHeadShotForLevel(int moneyForLevel, int headShot)
+    /// <summary>The head-shot share, drawn from the live level's random service.</summary>
+    public static int getMoneyHeadShotForLevel(int moneyForLevel, int headShot) =>
+        getMoneyHeadShotForLevel(moneyForLevel, headShot, liveRandom());
+
+    public static int getMoneyHeadShotForLevel(int moneyForLevel, int headShot, GameRandom random)
     {
         int share = Math.Clamp(5 * headShot, 0, 40);
-        share += random.Next(1, 5);
+        share += random.Range(1, 5);
         return (int)((float)share / 100f * (float)moneyForLevel);
     }
 
@@ -198,7 +196,10 @@ public static class StaticSetting
         return (price.ToString(CultureInfo.InvariantCulture), (price - step).ToString(CultureInfo.InvariantCulture));
     }
 
-    public static List<string> getQueueBandle(bool[] p_skin, bool[] p_rifle)
+    /// <summary>A fresh bundle queue, its draws from the live level's random service.</summary>
+    public static List<string> getQueueBandle(bool[] p_skin, bool[] p_rifle) => getQueueBandle(p_skin, p_rifle, liveRandom());
+
+    public static List<string> getQueueBandle(bool[] p_skin, bool[] p_rifle, GameRandom random)
     {
         bool[] skin = (bool[])p_skin.Clone();
         bool[] rifle = (bool[])p_rifle.Clone();
@@ -214,7 +215,7 @@ public static class StaticSetting
         }
 
         List<string> rifles = lockedEntries("rifle,", rifle);
-        takeOne(rifles, queue);
+        takeOne(rifles, queue, random);
 
         if (!skin[11])
         {
@@ -226,7 +227,7 @@ public static class StaticSetting
         bool rifleTurn = true;
         while (rifles.Count > 0 || skins.Count > 0)
         {
-            takeOne(rifleTurn ? rifles : skins, queue);
+            takeOne(rifleTurn ? rifles : skins, queue, random);
             rifleTurn = !rifleTurn;
         }
         return queue;
@@ -243,12 +244,14 @@ public static class StaticSetting
         return entries;
     }
 
-    private static void takeOne(List<string> from, List<string> into)
+    private static void takeOne(List<string> from, List<string> into, GameRandom random)
     {
         if (from.Count == 0)
             return;
-        int index = from.Count == 1 ? 0 : random.Next(from.Count);
+        int index = from.Count == 1 ? 0 : random.Range(0, from.Count);
         into.Add(from[index]);
         from.RemoveAt(index);
     }
+
+    private static GameRandom liveRandom() => GameController.gameController!.Engine.Services.Random;
 }

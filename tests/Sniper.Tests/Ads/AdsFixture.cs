@@ -60,7 +60,7 @@ public sealed class AdsFixture : IDisposable
     /// <summary>Every event reported so far, in order (the client's queue is written out first).</summary>
     public List<ReportedEvent> Events()
     {
-        LocalStatisticsClient.Shared(Host.Engine).SendBuffer();
+        Host.Engine.Services.Statistics!.SendBuffer();
         string file = Path.Combine(DataFolder, LocalStatisticsClient.FileName);
         return File.Exists(file) ? ReportedEvent.ReadAll(file).ToList() : [];
     }

@@ -45,7 +45,7 @@ public class LevelStartEventTests
     }
 
     [Theory]
-    [InlineData("level_15(Boss)", false, boss, "boss", "level_15(Boss)")]
+    [InlineData("level_15(boss)", false, boss, "boss", "level_15")]
     [InlineData("level_19(b)", true, boss, "bonus", "level_19")]
     [InlineData("level_19(b)", true, target, "bonus", "level_19")]
     [InlineData("level_30(boss)", false, target, "normal", "level_30")]

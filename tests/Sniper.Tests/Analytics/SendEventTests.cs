@@ -12,7 +12,7 @@ public class SendEventTests
     private static LevelFixture StartedLevel(RecordingStatisticsClient client)
     {
         var level = new LevelFixture("level_7", new LevelCharacter("target", HumanBanditType.target));
-        level.Host.Engine.Module<IStatisticsClient>(_ => client);
+        level.Host.Engine.Services.Statistics = client;
         level.Start();
         level.Host.Log!.Clear();
         return level;
@@ -89,7 +89,7 @@ public class SendEventTests
         var services = new EngineServices { DataFolder = Directory.CreateTempSubdirectory("sniper-test-").FullName, IsDevelopmentBuild = false };
         var client = new RecordingStatisticsClient();
         using var level = new LevelFixture("level_7", services, new LevelCharacter("target", HumanBanditType.target));
-        level.Host.Engine.Module<IStatisticsClient>(_ => client);
+        level.Host.Engine.Services.Statistics = client;
         level.Start();
         var log = (MemoryLog)level.Host.Engine.Log;
         log.Clear();
@@ -110,7 +110,7 @@ public class SendEventTests
         var services = new EngineServices { DataFolder = Directory.CreateTempSubdirectory("sniper-test-").FullName, IsDevelopmentBuild = true, Log = log };
         var client = new RecordingStatisticsClient();
         using var level = new LevelFixture("level_7", services, new LevelCharacter("target", HumanBanditType.target));
-        level.Host.Engine.Module<IStatisticsClient>(_ => client);
+        level.Host.Engine.Services.Statistics = client;
         level.Start();
         log.Fail = true;
 

@@ -1,8 +1,9 @@
 using Sniper.Game;
+using Sniper.Platform.Services;
 
 namespace Sniper.Tests.Game;
 
-public class CostAndBundleTests : IDisposable
+public class CostAndBundleTests : GameFixture
 {
     private readonly TempFolder _folder = new();
     private readonly GameController _gc;
@@ -13,7 +14,7 @@ public class CostAndBundleTests : IDisposable
         GameController.gameController = _gc;
     }
 
-    public void Dispose() => _folder.Dispose();
+    protected override void DisposeFixture() => _folder.Dispose();
 
     [Theory]
     [InlineData(5, "400", "0")]
@@ -89,9 +90,8 @@ public class CostAndBundleTests : IDisposable
     [InlineData(3)]
     public void Fresh_queue_opens_with_the_fixed_prizes_then_alternates(int seed)
     {
-        StaticSetting.random = new Random(seed);
         bool[] skins = Owned(0), rifles = Owned(0);
-        List<string> queue = StaticSetting.getQueueBandle(skins, rifles);
+        List<string> queue = StaticSetting.getQueueBandle(skins, rifles, new GameRandom(seed));
 
         Assert.Equal(22, queue.Count);
         Assert.Equal(["skin,1", "skin,5"], queue.Take(2));
@@ -118,16 +118,15 @@ public class CostAndBundleTests : IDisposable
     [Theory]
     [MemberData(nameof(FixedQueues))]
     public void Queues_without_a_draw(bool[] skins, bool[] rifles, string[] expected) =>
-        Assert.Equal(expected, StaticSetting.getQueueBandle(skins, rifles));
+        Assert.Equal(expected, StaticSetting.getQueueBandle(skins, rifles, new GameRandom(1)));
 
     [Theory]
     [InlineData(5)]
     [InlineData(11)]
     public void Queue_order_when_rifles_run_out_first(int seed)
     {
-        StaticSetting.random = new Random(seed);
         // Two rifles left: one right after the early skins, the other first in the alternation; then only skins.
-        List<string> queue = StaticSetting.getQueueBandle(Owned(0, 1, 5, 11, 2), Owned(0, 1, 2, 3, 4, 5, 6, 7, 8, 9));
+        List<string> queue = StaticSetting.getQueueBandle(Owned(0, 1, 5, 11, 2), Owned(0, 1, 2, 3, 4, 5, 6, 7, 8, 9), new GameRandom(seed));
         Assert.StartsWith("rifle,", queue[0]);
         Assert.StartsWith("rifle,", queue[1]);
         Assert.All(queue.Skip(2), e => Assert.StartsWith("skin,", e));
@@ -146,13 +145,13 @@ public class CostAndBundleTests : IDisposable
     [InlineData("level_61", 4)]
     [InlineData("level_75(boss)", 4)]
     public void World_of_a_scene(string scene, int world) =>
-        Assert.Equal(world, GameController.worldIdOf(scene));
+        Assert.Equal(world, SceneName.WorldIdOf(SceneName.NumberOf(scene)));
 
     [Fact]
     public void Every_level_scene_name_has_a_world()
     {
         var worlds = Enumerable.Range(1, StaticSetting.MaxLevel)
-            .Select(n => GameController.worldIdOf(StaticSetting.getLevelName(n)))
+            .Select(n => SceneName.WorldIdOf(SceneName.NumberOf(SceneName.Of(n).Running)))
             .ToList();
         Assert.Equal(Enumerable.Range(1, 75).Select(n => (n - 1) / 15), worlds);
         Assert.Contains(Enumerable.Range(1, 75), n => StaticSetting.getLevelName(n).Contains("(Boss)"));

@@ -1,22 +1,27 @@
 using Sniper.Game;
+using Sniper.Platform.Core;
+using Sniper.Platform.Hosting;
 
 namespace Sniper.Tests.Game;
 
-public class LoadGameTests : IDisposable
+public class LoadGameTests : GameFixture
 {
     private readonly TempFolder _folder = new();
+    private readonly HeadlessHost _host = new();
 
-    public LoadGameTests() => StaticSetting.DevMenuEnable = false;
-
-    public void Dispose()
+    protected override void DisposeFixture()
     {
-        StaticSetting.DevMenuEnable = false;
+        _host.Dispose();
         _folder.Dispose();
     }
 
     private GameController Load()
     {
-        var gc = new GameController { saveStore = _folder.Store() };
+        // On a switched-off object: the controller has its engine's services but none of its moments run.
+        SceneObject holder = _host.Engine.CreateObject("controller");
+        holder.SetActive(false);
+        var gc = holder.AddComponent<GameController>();
+        gc.saveStore = _folder.Store();
         gc.loadGame();
         return gc;
     }

@@ -1,8 +1,9 @@
 using Sniper.Game;
+using Sniper.Platform.Services;
 
 namespace Sniper.Tests.Game;
 
-public class StaticSettingTests
+public class StaticSettingTests : GameFixture
 {
     [Theory]
     [InlineData(1, "level_1")]
@@ -98,8 +99,8 @@ public class StaticSettingTests
     [InlineData(0, 3, 0, 0)]
     public void Head_shot_share_stays_in_its_band(int reward, int headShots, int least, int most)
     {
-        StaticSetting.random = new Random(7);
-        var seen = Enumerable.Range(0, 400).Select(_ => StaticSetting.getMoneyHeadShotForLevel(reward, headShots)).ToHashSet();
+        var random = new GameRandom(7);
+        var seen = Enumerable.Range(0, 400).Select(_ => StaticSetting.getMoneyHeadShotForLevel(reward, headShots, random)).ToHashSet();
         Assert.All(seen, share => Assert.InRange(share, least, most));
         Assert.True(reward == 0 || seen.Count > 1, "the 1 to 4 % draw should vary");
         Assert.All(seen, share => Assert.True(share <= reward * 44 / 100));

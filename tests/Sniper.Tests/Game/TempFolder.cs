@@ -1,4 +1,5 @@
 using Sniper.Game;
+using Sniper.Platform.Services;
 
 namespace Sniper.Tests.Game;
 
@@ -7,7 +8,7 @@ public sealed class TempFolder : IDisposable
 {
     public string Path { get; } = Directory.CreateTempSubdirectory("sniper-test-").FullName;
     public List<string> Log { get; } = new();
-    public FixedClock Clock { get; } = new(new DateTimeOffset(2026, 12, 22, 18, 50, 0, TimeSpan.Zero));
+    public ManualClock Clock { get; } = new(new DateTime(2026, 12, 22, 18, 50, 0, DateTimeKind.Utc));
 
     public string SaveFile => System.IO.Path.Combine(Path, StaticSetting.GameFileName);
 

@@ -8,19 +8,16 @@ using Sniper.Platform.Services;
 namespace Sniper.Tests.Levels;
 
 /// <summary>A headless host with the game's scenes registered, one stand-in level opened straight away (no start scene) and started.</summary>
-public sealed class KitLevelFixture : IDisposable
+public sealed class KitLevelFixture : GameFixture
 {
     public KitLevelFixture(string sceneName, Save? save = null)
     {
-        StaticSetting.DevMenuEnable = false;
-        GameController.gameController = null;
-        SoundControll.sound = null;
-        Host = new HeadlessHost();
+        Host = GameHost();
         GameScenes.Register(Engine);
         if (save is not null)
             SaveStores.InDataFolder(Engine).Write(save);
         Engine.Scenes.Load(sceneName);
-        Host.StepUntil(() => Engine.Scenes.ActiveSceneName == sceneName, 100, "the level scene is running");
+        Host.StepUntil(() => Engine.Scenes.ActiveSceneIndex == Engine.Scenes.IndexOf(sceneName), 100, "the level scene is running");
         Host.Step(2);
     }
 
@@ -31,10 +28,5 @@ public sealed class KitLevelFixture : IDisposable
 
     public List<Human> Cast => Engine.FindRequired("Level_stuff/human").Node.Children.Select(c => c.SceneObject.GetRequiredComponent<Human>()).ToList();
 
-    public void Dispose()
-    {
-        GameController.gameController = null;
-        SoundControll.sound = null;
-        Host.Dispose();
-    }
+    protected override void DisposeFixture() => Host.Dispose();
 }

@@ -52,11 +52,11 @@ public class KitLevelTests
     {
         for (int n = 1; n <= StaticSetting.MaxLevel; n++)
         {
-            string scene = StaticSetting.getLevelName(n);
-            WorldLayout layout = KitWorlds.Layout(GameController.worldIdOf(scene));
+            SceneName scene = SceneName.Of(n);
+            WorldLayout layout = KitWorlds.Layout(scene.WorldId);
             var cast = LevelCast.For(scene, layout.StandSpots, layout.HeroSpot);
 
-            HumanBanditType wanted = scene.EndsWith("(Boss)") ? boss : target;
+            HumanBanditType wanted = scene.IsBoss ? boss : target;
             Assert.Equal(wanted, Assert.Single(cast, c => c.Role is target or boss).Role);
             Assert.InRange(cast.Count(c => Bandits.Contains(c.Role)), LevelCast.MinBandits, LevelCast.MaxBandits);
             Assert.InRange(cast.Count(c => c.Role == civil), LevelCast.MinCivilians, LevelCast.MaxCivilians);
@@ -71,7 +71,7 @@ public class KitLevelTests
     public void The_casts_differ_between_levels()
     {
         WorldLayout layout = KitWorlds.Layout(0);
-        var casts = Enumerable.Range(1, 10).Select(n => string.Join(";", LevelCast.For("level_" + n, layout.StandSpots, layout.HeroSpot))).ToList();
+        var casts = Enumerable.Range(1, 10).Select(n => string.Join(";", LevelCast.For(SceneName.Of(n), layout.StandSpots, layout.HeroSpot))).ToList();
         Assert.True(casts.Distinct().Count() >= 8, string.Join("\n", casts));
     }
 
@@ -79,8 +79,8 @@ public class KitLevelTests
     public void A_cast_needs_a_spot_for_the_target_the_fewest_bandits_and_a_civilian()
     {
         var spots = Enumerable.Range(0, LevelCast.MinBandits + 1).Select(i => new Vector3(i, 0f, 30f)).ToArray();
-        Assert.Throws<ArgumentException>(() => LevelCast.For("level_1", spots, Vector3.Zero));
-        var cast = LevelCast.For("level_1", [.. spots, new Vector3(9f, 0f, 30f)], Vector3.Zero);
+        Assert.Throws<ArgumentException>(() => LevelCast.For(SceneName.Of(1), spots, Vector3.Zero));
+        var cast = LevelCast.For(SceneName.Of(1), [.. spots, new Vector3(9f, 0f, 30f)], Vector3.Zero);
         Assert.Equal((LevelCast.MinBandits, LevelCast.MinCivilians), (cast.Count(c => Bandits.Contains(c.Role)), cast.Count(c => c.Role == civil)));
     }
 
@@ -92,7 +92,7 @@ public class KitLevelTests
         using var level = new KitLevelFixture(scene);
         var cast = level.Cast;
 
-        bool isBoss = scene.EndsWith("(Boss)");
+        bool isBoss = SceneName.Parse(scene).IsBoss;
         Human wanted = Assert.Single(cast, h => h.humanBanditType is target or boss);
         Assert.Equal(isBoss ? boss : target, wanted.humanBanditType);
         Assert.Same(wanted.SceneObject, level.Gc.TargetObj);

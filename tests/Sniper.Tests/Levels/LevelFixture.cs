@@ -9,7 +9,7 @@ using Sniper.Platform.Services;
 namespace Sniper.Tests.Levels;
 
 /// <summary>A headless host with one small level scene registered, loaded and run up to its first frame.</summary>
-public sealed class LevelFixture : IDisposable
+public sealed class LevelFixture : GameFixture
 {
     public LevelFixture(string sceneName, params LevelCharacter[] characters)
         : this(sceneName, null, characters)
@@ -19,10 +19,7 @@ public sealed class LevelFixture : IDisposable
     /// <summary>With services of the test's own (a release build, a data folder of its own).</summary>
     public LevelFixture(string sceneName, EngineServices? services, params LevelCharacter[] characters)
     {
-        Host = new HeadlessHost(services);
-        StaticSetting.DevMenuEnable = false;
-        GameController.gameController = null;
-        Sniper.Ads.TimerForAds.resetRun();
+        Host = GameHost(services);
         SceneName = sceneName;
         Builder = new LevelSceneBuilder { Characters = characters };
         Host.Engine.Scenes.Register(sceneName, e => { Builder.Build(e); });
@@ -49,9 +46,5 @@ public sealed class LevelFixture : IDisposable
         return this;
     }
 
-    public void Dispose()
-    {
-        GameController.gameController = null;
-        Host.Dispose();
-    }
+    protected override void DisposeFixture() => Host.Dispose();
 }

@@ -8,11 +8,10 @@ using Sniper.Platform.Hosting;
 namespace Sniper.Tests.Sound;
 
 /// <summary>A headless host with the game's sounds, a recording sound backend, a listener at the origin and a live SoundControll.</summary>
-public sealed class SoundFixture : IDisposable
+public sealed class SoundFixture : GameFixture
 {
     public SoundFixture(float volume = 1f)
     {
-        SoundControll.sound = null;
         GameSounds.Register(Engine);
         Backend = new RecordingAudioBackend(Engine.Time);
         Engine.Audio.Backend = Backend;
@@ -40,9 +39,5 @@ public sealed class SoundFixture : IDisposable
 
     public List<AudioPlayer> PlayersOn(SceneObject host) => host.GetComponents<AudioPlayer>().Where(p => !p.IsDestroyed).ToList();
 
-    public void Dispose()
-    {
-        SoundControll.sound = null;
-        Host.Dispose();
-    }
+    protected override void DisposeFixture() => Host.Dispose();
 }

@@ -7,7 +7,7 @@ using Sniper.Platform.Rendering;
 
 namespace Sniper.Tests.Start;
 
-public sealed class RuntimeStaticBatcherTests : IDisposable
+public sealed class RuntimeStaticBatcherTests : GameFixture
 {
     private readonly HeadlessHost _host = new();
     private readonly Material _stone = new("stone");
@@ -17,7 +17,7 @@ public sealed class RuntimeStaticBatcherTests : IDisposable
 
     private Engine E => _host.Engine;
 
-    public void Dispose() => _host.Dispose();
+    protected override void DisposeFixture() => _host.Dispose();
 
     private MeshRenderer Scenery(string name, Mesh mesh, Vector3 at, Material material,
         ShadowCastingMode cast = ShadowCastingMode.On, bool receive = true)
@@ -160,5 +160,24 @@ public sealed class RuntimeStaticBatcherTests : IDisposable
         Assert.Single(_host.Log!.Errors);
         Assert.Empty(batcher.Combined);
         Assert.True(_renderers[0].Enabled);
+    }
+
+    [Fact]
+    public void The_bounds_volume_leaves_the_physics_world_once_the_region_is_batched()
+    {
+        Scenery("rock", Primitives.Cube(), Vector3.Zero, _stone);
+        var batcher = E.Build(() =>
+        {
+            SceneObject obj = E.CreateObject("batcher");
+            var box = obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(10, 10, 10) });
+            return obj.AddComponent(new RuntimeStaticBatcher { boundsCollider = box, stepSize = new Vector3(10, 10, 10), meshFilters = _filters, meshRenderers = _renderers });
+        });
+        Assert.True(batcher.boundsCollider!.IsInWorld);
+
+        _host.Step();
+
+        Assert.Single(batcher.Combined);
+        Assert.False(batcher.boundsCollider.IsInWorld);
+        Assert.Empty(E.Physics.OverlapSphere(Vector3.Zero, 1f));
     }
 }

@@ -4,7 +4,7 @@ using Sniper.Platform.Rendering;
 
 namespace Sniper.Tests.Start;
 
-public class SceneHelperTests
+public class SceneHelperTests : GameFixture
 {
     [Theory]
     [InlineData(true)]

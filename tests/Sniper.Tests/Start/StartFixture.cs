@@ -11,23 +11,20 @@ using Sniper.Platform.UI;
 namespace Sniper.Tests.Start;
 
 /// <summary>A headless host with every scene of the game registered, a recording sound backend, and an optional save.</summary>
-public sealed class StartFixture : IDisposable
+public sealed class StartFixture : GameFixture
 {
     private readonly string? _ownFolder;
 
     /// <param name="levelScenes">False for a build that lacks every level scene: only the start scene is registered.</param>
     public StartFixture(Save? save = null, bool developmentBuild = true, bool levelScenes = true)
     {
-        StaticSetting.DevMenuEnable = false;
-        GameController.gameController = null;
-        SoundControll.sound = null;
         EngineServices? services = null;
         if (!developmentBuild)
         {
             _ownFolder = Directory.CreateTempSubdirectory("sniper-test-").FullName;
             services = new EngineServices { DataFolder = _ownFolder, IsDevelopmentBuild = false, Clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)) };
         }
-        Host = new HeadlessHost(services);
+        Host = GameHost(services);
         Backend = new RecordingAudioBackend(Engine.Time);
         Engine.Audio.Backend = Backend;
         if (levelScenes)
@@ -71,10 +68,8 @@ public sealed class StartFixture : IDisposable
         return Engine.Scenes.ActiveSceneName;
     }
 
-    public void Dispose()
+    protected override void DisposeFixture()
     {
-        GameController.gameController = null;
-        SoundControll.sound = null;
         Host.Dispose();
         if (_ownFolder is not null)
             Directory.Delete(_ownFolder, recursive: true);

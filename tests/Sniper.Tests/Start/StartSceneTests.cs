@@ -40,30 +40,45 @@ public class StartSceneTests
     {
         using var f = new StartFixture().Open();
         var group = f.Logo!.GetRequiredComponent<UiOpacityGroup>();
-        Assert.Equal(0f, group.Alpha, 3);
-        Assert.False(f.LoadingScreen.ActiveSelf);
+        var host = f.Host;
 
+        host.Step("the logo starts unseen, the loading screen hidden", () =>
+        {
+            Assert.Equal(0f, group.Alpha, 3);
+            Assert.False(f.LoadingScreen.ActiveSelf);
+        });
         // The fade begins on the first frame and moves from the next one on.
-        f.Host.StepSeconds(StartSceneBuilder.FadeSeconds + 0.01f);
-        Assert.Equal(1f, group.Alpha, 3);
-        f.Host.StepSeconds(StydioLogo.HoldSeconds - 0.05f);
-        Assert.Equal(1f, group.Alpha, 3);
-        f.Host.StepSeconds(0.1f + StartSceneBuilder.FadeSeconds / 2);
-        Assert.InRange(group.Alpha, 0.2f, 0.8f);
-        Assert.False(f.LoadingScreen.ActiveSelf);
-
-        f.Host.StepSeconds(StartSceneBuilder.FadeSeconds / 2 + 0.05f);
-        Assert.Equal(0f, group.Alpha, 3);
-        Assert.False(f.Logo.ActiveSelf);
-        Assert.True(f.LoadingScreen.ActiveSelf);
-        Assert.Equal(LoadScene.TargetFrameRate, f.Engine.Time.TargetFrameRate);
+        host.Step("the logo fades in", () =>
+        {
+            host.StepSeconds(StartSceneBuilder.FadeSeconds + 0.01f);
+            Assert.Equal(1f, group.Alpha, 3);
+        });
+        host.Step("the logo holds", () =>
+        {
+            host.StepSeconds(StydioLogo.HoldSeconds - 0.05f);
+            Assert.Equal(1f, group.Alpha, 3);
+        });
+        host.Step("the logo is half faded out", () =>
+        {
+            host.StepSeconds(0.1f + StartSceneBuilder.FadeSeconds / 2);
+            Assert.InRange(group.Alpha, 0.2f, 0.8f);
+            Assert.False(f.LoadingScreen.ActiveSelf);
+        });
+        host.Step("the loading screen takes over", () =>
+        {
+            host.StepSeconds(StartSceneBuilder.FadeSeconds / 2 + 0.05f);
+            Assert.Equal(0f, group.Alpha, 3);
+            Assert.False(f.Logo.ActiveSelf);
+            Assert.True(f.LoadingScreen.ActiveSelf);
+            Assert.Equal(LoadScene.TargetFrameRate, f.Engine.Time.TargetFrameRate);
+        });
     }
 
     [Theory]
     [InlineData(null, "level_1")]
     [InlineData(1, "level_1")]
     [InlineData(76, "level_31")]
-    [InlineData(90, "level_45(Boss)")]
+    [InlineData(90, "level_45(boss)")]
     [InlineData(19, "level_19(b)")]
     public void The_loader_opens_the_scene_of_the_saved_level(int? savedLevel, string scene)
     {
@@ -167,7 +182,7 @@ public class StartSceneTests
     {
         using var f = new StartFixture(Saved(15), developmentBuild).Open();
 
-        Assert.Equal("level_15(Boss)", f.RunToLevel());
+        Assert.Equal("level_15(boss)", f.RunToLevel());
 
         var notice = f.Engine.Find("PlaceholderNotice/text");
         Assert.Equal(developmentBuild, notice is not null);

@@ -1,3 +1,5 @@
+using Sniper.Game;
+
 namespace Sniper.Content.Kit;
 
 /// <summary>
@@ -7,11 +9,11 @@ namespace Sniper.Content.Kit;
 public static class KitNames
 {
     // Tags
-    public const string TagHuman = "human";
-    public const string TagPlayer = "Player";
-    public const string TagExplosive = "explosiv";
-    public const string TagTraps = "traps";
-    public const string TagUntagged = "Untagged";
+    public const string TagHuman = SceneContract.HumanTag;
+    public const string TagPlayer = SceneContract.PlayerTag;
+    public const string TagExplosive = SceneContract.ExplosiveTag;
+    public const string TagTraps = SceneContract.TrapsTag;
+    public const string TagUntagged = SceneContract.UntaggedTag;
 
     // Character rig
     public const string Hips = "hips";
@@ -38,7 +40,7 @@ public static class KitNames
 
     // Hero and rigs
     public const string Hero = "Hero";
-    public const string Fbi = "fbi";
+    public const string Fbi = SceneContract.HeroClothes;
     public const string HatAnchor = "hat";
     public const string RifleAnchor = "riffle";
     public const string Operator = "Operator";

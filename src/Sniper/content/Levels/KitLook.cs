@@ -22,7 +22,7 @@ namespace Sniper.Content.Levels;
 public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
 {
     /// <summary>Preview models (the target portrait) live on these layers; the main camera leaves them out.</summary>
-    public const int PortraitLayer = 14, PreviewLayer = 15;
+    public const int PortraitLayer = SceneContract.PreviewLayer, PreviewLayer = SceneContract.PrizePreviewLayer;
 
     /// <summary>Far below the world, where the portrait is out of every level view.</summary>
     public static readonly Vector3 PortraitSpot = new(0f, -200f, 0f);

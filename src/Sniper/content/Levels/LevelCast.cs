@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sniper.Characters;
+using Sniper.Game;
 
 namespace Sniper.Content.Levels;
 
@@ -13,15 +14,12 @@ public static class LevelCast
 
     private static readonly HumanBanditType[] BanditRoles = [HumanBanditType.idleShot, HumanBanditType.runNonStop, HumanBanditType.runAndStop];
 
-    public static bool IsBossScene(string sceneName) => sceneName.EndsWith("(Boss)", StringComparison.OrdinalIgnoreCase);
-
-    public static bool IsBonusScene(string sceneName) => sceneName.EndsWith("(b)", StringComparison.Ordinal);
-
-    /// <summary>A seed from the scene name that is the same in every run (string hash codes change per process).</summary>
-    public static int Seed(string sceneName)
+    /// <summary>A seed from the scene's name that is the same in every run (string hash codes change per process).</summary>
+    public static int Seed(SceneName scene)
     {
         uint hash = 2166136261;
-        foreach (char c in sceneName)
+        // The name it is asked for, so that the casts stay those the stand-in levels have always had.
+        foreach (char c in scene.Requested)
             hash = (hash ^ c) * 16777619;
         return (int)(hash & 0x7fffffff);
     }
@@ -29,13 +27,13 @@ public static class LevelCast
     /// <summary>The target stands on one of this many spots nearest the middle of the hero's view.</summary>
     public const int TargetSpots = 3;
 
-    /// <summary>The cast of <paramref name="sceneName"/> on <paramref name="spots"/>, for a hero at <paramref name="heroSpot"/> looking along +Z.</summary>
-    public static IReadOnlyList<LevelCharacter> For(string sceneName, IReadOnlyList<Vector3> spots, Vector3 heroSpot)
+    /// <summary>The cast of <paramref name="scene"/> on <paramref name="spots"/>, for a hero at <paramref name="heroSpot"/> looking along +Z.</summary>
+    public static IReadOnlyList<LevelCharacter> For(SceneName scene, IReadOnlyList<Vector3> spots, Vector3 heroSpot)
     {
         const int smallest = 1 + MinBandits + MinCivilians;
         if (spots.Count < smallest)
             throw new ArgumentException($"A cast needs at least {smallest} stand spots, not {spots.Count}.", nameof(spots));
-        var random = new Random(Seed(sceneName));
+        var random = new Random(Seed(scene));
         int civilians = Math.Min(random.Next(MinCivilians, MaxCivilians + 1), spots.Count - 1 - MinBandits);
         int bandits = Math.Min(random.Next(MinBandits, MaxBandits + 1), spots.Count - 1 - civilians);
 
@@ -45,7 +43,7 @@ public static class LevelCast
         (order[0], order[central]) = (order[central], order[0]);
         random.Shuffle(order.AsSpan(1));
         var cast = new List<LevelCharacter>();
-        HumanBanditType wanted = IsBossScene(sceneName) ? HumanBanditType.boss : HumanBanditType.target;
+        HumanBanditType wanted = scene.IsBoss ? HumanBanditType.boss : HumanBanditType.target;
         cast.Add(new LevelCharacter(wanted.ToString(), wanted, spots[order[0]]));
         for (int i = 0; i < bandits; i++)
             cast.Add(new LevelCharacter("bandit_" + (i + 1), BanditRoles[random.Next(BanditRoles.Length)], spots[order[1 + i]]));

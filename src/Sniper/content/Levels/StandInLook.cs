@@ -12,15 +12,15 @@ public sealed class StandInLook : ILevelLook
     public LevelRig BuildHeroAndCamera(Engine engine)
     {
         SceneObject camera = engine.CreateObject("Main Camera");
-        camera.Tag = GameController.MainCameraTag;
+        camera.Tag = SceneContract.MainCameraTag;
         SceneObject hero = engine.CreateObject("hero");
-        hero.Tag = "Player";
+        hero.Tag = SceneContract.PlayerTag;
         HeroController hc = hero.AddComponent<HeroController>();
         hc.hat = engine.CreateObject("hat", hero.Node);
         engine.CreateObject("hat_0", hc.hat.Node);
         hc.riffle = engine.CreateObject("riffle", hero.Node);
         engine.CreateObject("riffle_0", hc.riffle.Node);
-        SkinnedMeshRenderer clothes = engine.CreateObject("fbi", hero.Node).AddComponent<SkinnedMeshRenderer>();
+        SkinnedMeshRenderer clothes = engine.CreateObject(SceneContract.HeroClothes, hero.Node).AddComponent<SkinnedMeshRenderer>();
         clothes.SharedMaterials = [new Material("fbi body"), new Material("fbi clothes")];
         return new LevelRig(hero, camera);
     }
@@ -44,7 +44,7 @@ public sealed class StandInLook : ILevelLook
     public Human BuildCharacter(Engine engine, SceneNode humans, LevelCharacter character, int index)
     {
         SceneObject obj = engine.CreateObject(character.Name, humans);
-        obj.Tag = "human";
+        obj.Tag = SceneContract.HumanTag;
         obj.Node.LocalPosition = character.Position;
         Human human = obj.AddComponent<Human>();
         human.humanBanditType = character.Role;

@@ -1,32 +1,34 @@
+using Sniper.Game;
+
 namespace Sniper.Content.Sounds;
 
 /// <summary>Every sound of the game by resource path, each made by the synthesiser on first use.</summary>
 public static class SoundBank
 {
-    public const string MusicPath = "sound/music/background";
+    public const string MusicPath = SceneContract.MusicPath;
 
     private static readonly Dictionary<string, Func<float[]>> Makers = new()
     {
-        ["sound/Hero_riffle/Riffle_Shoot"] = () => RifleShot(1.6f, 1100, 7, 0.9f),
-        ["sound/Hero_riffle/Riffle_Reload_after_shoot"] = BoltAfterShot,
+        [SceneContract.RifleShoot] = () => RifleShot(1.6f, 1100, 7, 0.9f),
+        [SceneContract.RifleReloadAfterShoot] = BoltAfterShot,
         ["sound/Hero_riffle/Riffle_reload"] = RifleReload,
         ["sound/Hero_pistol/Revolver_shoot"] = () => PistolShot(0.9f, 3, 2400),
         ["sound/Hero_pistol/Revolver_reload"] = RevolverReloadLoop,
         ["sound/Hero_pistol/Revolvers_close"] = RevolverClose,
-        ["sound/Enemy_pistol/Enemy_revolver_1"] = () => PistolShot(0.7f, 11, 1500),
-        ["sound/Enemy_pistol/Enemy_revolver_2"] = () => PistolShot(0.8f, 12, 1900),
-        ["sound/Enemy_riffle/Enemy_rifle_1"] = () => RifleShot(1.2f, 800, 21, 0.6f),
-        ["sound/Enemy_riffle/Enemy_rifle_2"] = () => RifleShot(1.3f, 950, 22, 0.7f),
-        ["sound/Impact_walls/bullet_impact_1"] = () => WallImpact(31, ricochet: false, 2200),
-        ["sound/Impact_walls/bullet_impact_2"] = () => WallImpact(32, ricochet: true, 2800),
-        ["sound/Impact_walls/bullet_impact_3"] = () => WallImpact(33, ricochet: false, 1400),
-        ["sound/Impact_walls/bullet_impact_4"] = () => WallImpact(34, ricochet: true, 3600),
+        [SceneContract.EnemyRevolver1] = () => PistolShot(0.7f, 11, 1500),
+        [SceneContract.EnemyRevolver2] = () => PistolShot(0.8f, 12, 1900),
+        [SceneContract.EnemyRifle1] = () => RifleShot(1.2f, 800, 21, 0.6f),
+        [SceneContract.EnemyRifle2] = () => RifleShot(1.3f, 950, 22, 0.7f),
+        [SceneContract.BulletImpact1] = () => WallImpact(31, ricochet: false, 2200),
+        [SceneContract.BulletImpact2] = () => WallImpact(32, ricochet: true, 2800),
+        [SceneContract.BulletImpact3] = () => WallImpact(33, ricochet: false, 1400),
+        [SceneContract.BulletImpact4] = () => WallImpact(34, ricochet: true, 3600),
         ["sound/Impact_hero/bullet_impact_body_flesh_1"] = () => FleshImpact(41, 90),
         ["sound/Impact_hero/bullet_impact_body_flesh_2"] = () => FleshImpact(42, 110),
         ["sound/Impact_hero/bullet_impact_body_flesh_3"] = () => FleshImpact(43, 75),
-        ["sound/Explosions/explosion-1"] = () => Explosion(51, 2.2f, 380),
-        ["sound/Explosions/explosion-2"] = () => Explosion(52, 2.6f, 300),
-        ["sound/Explosions/explosion-3"] = () => Explosion(53, 1.9f, 460),
+        [SceneContract.Explosion1] = () => Explosion(51, 2.2f, 380),
+        [SceneContract.Explosion2] = () => Explosion(52, 2.6f, 300),
+        [SceneContract.Explosion3] = () => Explosion(53, 1.9f, 460),
         ["sound/other/win"] = Win,
         ["sound/other/lose"] = Lose,
         [MusicPath] = Music,

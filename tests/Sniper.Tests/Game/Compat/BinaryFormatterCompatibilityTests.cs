@@ -1,5 +1,6 @@
 using System.Runtime.Serialization.Formatters.Binary;
 using Sniper.Game;
+using Sniper.Platform.Services;
 
 namespace Sniper.Tests.Game.Compat;
 
@@ -23,7 +24,7 @@ public class BinaryFormatterCompatibilityTests
                 return nulls;
             case "long queue":
                 Save full = SaveSamples.MidGame();
-                full.queueBandle = StaticSetting.getQueueBandle(new bool[12], new bool[12]);
+                full.queueBandle = StaticSetting.getQueueBandle(new bool[12], new bool[12], new GameRandom(1));
                 full.timeToCloseStar = "отложено 稍后";
                 return full;
             default: return SaveSamples.MidGame();

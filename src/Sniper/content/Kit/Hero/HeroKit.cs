@@ -3,6 +3,7 @@ using Sniper.Content.Kit.Animation;
 using Sniper.Content.Kit.Characters;
 using Sniper.Content.Kit.Gear;
 using Sniper.Platform.Animation;
+using Sniper.Game;
 using Sniper.Platform.Core;
 using Sniper.Platform.Rendering;
 using static Sniper.Content.Kit.Characters.CharacterRig;
@@ -17,7 +18,7 @@ namespace Sniper.Content.Kit.Hero;
 /// </summary>
 public static class HeroKit
 {
-    public const int HeroLayer = 8;
+    public const int HeroLayer = SceneContract.NotShotLayer;
 
     /// <summary>A holder with the hero and the rig as siblings, placed at <paramref name="spot"/> facing +Z.</summary>
     public static SceneObject BuildHeroAndRig(Engine engine, Vector3 spot, int skin = 0, int rifle = 0)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sniper.Content.Kit.Effects;
+using Sniper.Game;
 using Sniper.Platform.Core;
 using Sniper.Platform.Rendering;
 
@@ -16,7 +17,7 @@ public static class KitPrefabs
     {
         var a = KitAssets.Of(engine);
         var o = engine.CreateObject("Bullet");
-        o.Layer = 8;
+        o.Layer = SceneContract.NotShotLayer;
         var streak = KitObjects.Child(engine, o.Node, KitNames.VisualObject, Vector3.Zero);
         KitObjects.Draw(streak, a.Mesh("tracer", PropMeshes.Tracer), a.Glow);
         var body = KitObjects.Body(o, 0.02f, kinematic: false);

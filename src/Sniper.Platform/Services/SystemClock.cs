@@ -1,6 +1,0 @@
-namespace Sniper.Platform.Services;
-
-public sealed class SystemClock : IClock
-{
-    public DateTime UtcNow => DateTime.UtcNow;
-}
