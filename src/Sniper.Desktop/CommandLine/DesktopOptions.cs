@@ -26,6 +26,9 @@ public sealed class DesktopOptions
     /// <summary>What the window opens on: the game, the art kit viewer or the renderer's demo town.</summary>
     public StartScene Scene { get; set; } = StartScene.Game;
 
+    /// <summary>Development: a HUD window to open once the level has started, for a look at it.</summary>
+    public string? OpenWindow { get; set; }
+
     /// <summary>A command that runs instead of the game window, such as printing a save file.</summary>
     public IDesktopCommand? Command { get; set; }
 }

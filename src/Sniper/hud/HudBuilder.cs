@@ -212,7 +212,9 @@ public static class HudBuilder
         UiBuild.Image(boss, Color.White).Texture = HudTextures.Icon(HudIcon.Crown);
         boss.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.3f);
         boss.SceneObject.SetActive(false);
-        UiText label = UiKit.Label(wanted.Node, "Contract_text", 0, -225, 380, 100, "", 66, HudTextures.Hex("#5a2d12"));
+        // The label's own colours are light: it sits on a dark plate.
+        UiKit.Well(wanted.Node, "Plate", 0, -222, 350, 96);
+        UiText label = UiKit.Label(wanted.Node, "Contract_text", 0, -222, 330, 90, "", 66, HudTextures.Hex("#5a2d12"));
         label.Text = "";
     }
 
@@ -309,7 +311,7 @@ public static class HudBuilder
         UiBuild.Image(money, Color.White).Texture = HudTextures.Pill(400, 110);
         UiImage coin = UiKit.Icon(money.Node, "Image_end", -170, 0, 110, HudIcon.Coin);
         coin.SceneObject.AddComponent(new ScaleTween { From = new Vector3(1.5f), To = Vector3.One, Duration = 0.35f, Ease = Ease.OutBack, IgnoreTimeScale = true });
-        UiKit.Label(money.Node, "Money_count_Text", 40, 2, 290, 100, "0", 62, UiKit.Gold, UiTextAnchor.MiddleCenter).Text = "0";
+        UiKit.Label(money.Node, "Money_count_Text", 40, 2, 290, 100, "0", 74, UiKit.Gold, UiTextAnchor.MiddleCenter).Text = "0";
     }
 
     /// <summary>The coin shower: hidden coins over the money counter and the mark they fly to, at the counter's coin.</summary>

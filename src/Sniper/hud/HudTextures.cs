@@ -30,8 +30,8 @@ public static class HudTextures
             // Half the canvas size is sharp enough for a face and keeps painting quick.
             int w = Math.Max(8, width / 2), h = Math.Max(8, height / 2);
             var p = new IconPainter(w, h);
-            float a = p.Aspect, u = 1f / w * 2f; // one canvas unit in picture units
-            float r = radius * u, bw = borderWidth * u;
+            float a = p.Aspect, u = 1f / width; // one canvas unit in picture units
+            float r = MathF.Min(radius * u, a / 2f - u), bw = borderWidth * u;
             p.Shape(Box(0.5f, a / 2f, 0.5f - u, a / 2f - u, r), border);
             p.Shape(Box(0.5f, a / 2f, 0.5f - u - bw, a / 2f - u - bw, MathF.Max(0f, r - bw)), Vertical(top, bottom, a));
             Color shine = Color.White.WithAlpha(0.22f);
@@ -49,7 +49,7 @@ public static class HudTextures
         {
             int w = Math.Max(8, width / 2), h = Math.Max(8, height / 2);
             var p = new IconPainter(w, h);
-            float a = p.Aspect, u = 2f / w;
+            float a = p.Aspect, u = 1f / width;
             float r = MathF.Min(28f * u, a / 2f - u);
             float lip = 8f * u;
             p.Shape(Box(0.5f, a / 2f, 0.5f - u, a / 2f - u, r), Shade(color, 0.45f));

@@ -133,11 +133,11 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>Anchors a rectangle to a corner or edge of its parent (0..1 each way) with an offset from there.</summary>
+    /// <summary>Anchors a rectangle to a corner or edge of its parent (0..1 each way); its centre goes the offset from there.</summary>
     public static UiRect Pin(UiRect rect, float anchorX, float anchorY, float x, float y)
     {
         var anchor = new Vector2(anchorX, anchorY);
-        rect.SetAnchors(anchor, anchor, anchor);
+        rect.SetAnchors(anchor, anchor, new Vector2(0.5f, 0.5f));
         rect.AnchoredPosition = new Vector2(x, y);
         return rect;
     }

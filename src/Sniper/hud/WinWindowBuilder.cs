@@ -22,8 +22,8 @@ public static class WinWindowBuilder
 
         UiRect header = UiBuild.Rect(window.Node, "Header", 0, 560, 1000, 300);
         UiKit.TitleBar(header.Node, "Ribbon", "MISSION COMPLETE", 70, 1000, UiKit.Green);
-        UiKit.Label(header.Node, "Level", -60, -70, 300, 80, "LEVEL", 52, UiKit.MutedText, UiTextAnchor.MiddleRight, bold: true);
-        UiKit.Label(header.Node, "Level_num_Text", 110, -70, 200, 90, "", 72, UiKit.Gold, UiTextAnchor.MiddleLeft).Text = "";
+        UiKit.Label(header.Node, "Level", -80, -70, 220, 80, "LEVEL", 52, UiKit.MutedText, bold: true);
+        UiKit.Label(header.Node, "Level_num_Text", 90, -70, 160, 90, "", 72, UiKit.Gold).Text = "";
 
         UiRect pictures = UiBuild.Rect(window.Node, "World_pictures", 0, 230, 820, 300);
         worlds = new SceneObject[WorldCount];
