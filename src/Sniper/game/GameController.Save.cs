@@ -17,7 +17,8 @@ public partial class GameController
 {
     public void loadGame()
     {
-        Save save = saveStore?.Load() ?? new Save();
+        // A record the disk refused in an earlier scene is newer than the file.
+        Save save = UnsavedProgress.Peek(Engine) ?? saveStore?.Load() ?? new Save();
         _saveGame = save;
 
         _money = save.money;
@@ -200,6 +201,11 @@ public partial class GameController
         save.currCostUpdata = CurrCostUpdate;
         save.lastCostUpdata = LastCostUpdate;
         save.levelCountForAds = _levelCountForAds;
-        saveStore?.Write(save);
+        if (saveStore is null)
+            return;
+        if (saveStore.Write(save))
+            UnsavedProgress.Clear(Engine);
+        else
+            UnsavedProgress.Keep(Engine, save);
     }
 }
