@@ -13,8 +13,21 @@ public partial class GameController
         _doNotShowStar = true;
         saveGame();
         if (starCount == 5)
-            Engine.Services.OpenUrl(StorePagePrefix + Engine.Services.PackageId);
+            openStorePage();
         winAndLoadScreen();
+    }
+
+    // Opening the page is the system's business: whatever happens there, the player goes on to the next level.
+    private void openStorePage()
+    {
+        try
+        {
+            Engine.Services.OpenUrl(StorePagePrefix + Engine.Services.PackageId);
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Warning("Could not open the store page: " + e.Message);
+        }
     }
 
     /// <summary>Closed without rating: asked again at the first win a whole day later. Then the next level.</summary>
