@@ -18,7 +18,7 @@ public partial class GameController
     public void loadGame()
     {
         // A record the disk refused in an earlier scene is newer than the file.
-        Save save = UnsavedProgress.Peek(Engine) ?? saveStore?.Load() ?? new Save();
+        Save save = (inScene ? UnsavedProgress.Peek(Engine) : null) ?? saveStore?.Load() ?? new Save();
         _saveGame = save;
 
         _money = save.money;
@@ -203,9 +203,15 @@ public partial class GameController
         save.levelCountForAds = _levelCountForAds;
         if (saveStore is null)
             return;
-        if (saveStore.Write(save))
+        bool written = saveStore.Write(save);
+        if (!inScene)
+            return;
+        if (written)
             UnsavedProgress.Clear(Engine);
         else
             UnsavedProgress.Keep(Engine, save);
     }
+
+    // A controller made outside a scene (a tool reading a record) has no scene to carry a refused record in.
+    private bool inScene => SceneObject is not null;
 }
