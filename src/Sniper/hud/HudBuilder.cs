@@ -133,6 +133,7 @@ public static class HudBuilder
         strip.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         strip.AnchoredPosition = Vector2.Zero;
         strip.SceneObject.AddComponent<UiRectMask>();
+        UiBuild.Image(UiBuild.Full(strip.Node, "back"), new Color(0f, 0f, 0f, 0.45f));
         for (int i = 0; i < MaxRifleRounds; i++)
         {
             UiRect round = UiBuild.Rect(strip.Node, "round_" + i, 0, 0, MainUI.RoundWidth, MainUI.StripHeight);
@@ -220,26 +221,27 @@ public static class HudBuilder
 
     private static SceneObject BuildShotWindow(SceneNode canvas)
     {
-        UiRect window = UiKit.Pin(UiBuild.Rect(canvas, "shotWindows", 0, 0, 640, 250), 0.5f, 1f, 0, -170);
-        UiRect icons = UiBuild.Rect(window.Node, "Targets_icons", 0, 30, 620, 150);
-        UiKit.Panel(icons.Node, "Panel", 0, 0, 620, 150, new Color(0.1f, 0.12f, 0.17f, 0.85f), new Color(0.05f, 0.06f, 0.09f, 0.85f), 40f);
+        // Top left, where the "WANTED" window was: the money counter keeps the top right.
+        UiRect window = UiKit.Pin(UiBuild.Rect(canvas, "shotWindows", 0, 0, 560, 250), 0f, 1f, 320, -160);
+        UiRect icons = UiBuild.Rect(window.Node, "Targets_icons", 0, 30, 540, 150);
+        UiKit.Panel(icons.Node, "Panel", 0, 0, 540, 150, new Color(0.1f, 0.12f, 0.17f, 0.85f), new Color(0.05f, 0.06f, 0.09f, 0.85f), 40f);
 
-        UiRect target = UiBuild.Rect(icons.Node, "Target_icon", -160, 0, 130, 130);
+        UiRect target = UiBuild.Rect(icons.Node, "Target_icon", -150, 0, 130, 130);
         UiBuild.Image(target, Color.White).Texture = HudTextures.Icon(HudIcon.Target);
         Tick(target.Node, "Done_1");
         UiRect boss = UiBuild.Rect(target.Node, "Boss", 0, 70, 90, 90);
         UiBuild.Image(boss, Color.White).Texture = HudTextures.Icon(HudIcon.Crown);
         boss.SceneObject.SetActive(false);
 
-        UiRect bandits = UiBuild.Rect(icons.Node, "Bandits_icon", 60, 0, 130, 130);
+        UiRect bandits = UiBuild.Rect(icons.Node, "Bandits_icon", 40, 0, 130, 130);
         UiBuild.Image(bandits, Color.White).Texture = HudTextures.Icon(HudIcon.Bandit);
         UiKit.Label(bandits.Node, "Bandits_num", 150, 0, 160, 110, "0/0", 64, UiKit.Text, bold: true).Text = "0/0";
         Tick(bandits.Node, "Done_2");
 
         // The hero's health: "bar_base" shrinks from its right end, "bar_kill" shows when it is gone.
-        UiRect health = UiBuild.Rect(window.Node, "HeroHealBar", 0, -90, 520, 44);
+        UiRect health = UiBuild.Rect(window.Node, "HeroHealBar", 20, -90, 520, 44);
         UiBuild.Image(health, Color.White).Texture = HudTextures.Pill(520, 44);
-        UiKit.Icon(health.Node, "Heart", -290, 0, 64, HudIcon.Heart);
+        UiKit.Icon(health.Node, "Heart", -285, 0, 64, HudIcon.Heart);
         UiRect bar = UiBuild.Rect(health.Node, "bar_base", 0, 0, 500, 26);
         UiBuild.Image(bar, Color.White).Texture = HudTextures.Face(500, 26, 13f, HudTextures.Hex("#7be36b"), HudTextures.Hex("#2f9e3a"), HudTextures.Hex("#14451a"), 2f);
         UiImage kill = UiBuild.Image(UiBuild.Rect(health.Node, "bar_kill", 0, 0, 500, 26), UiKit.Red);
