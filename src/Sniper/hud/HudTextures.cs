@@ -22,61 +22,51 @@ public static class HudTextures
     /// A rounded face of <paramref name="width"/> by <paramref name="height"/> canvas units: a gradient from
     /// <paramref name="top"/> to <paramref name="bottom"/>, an outline and a light line along the inner top.
     /// </summary>
-    public static Texture Face(int width, int height, float radius, Color top, Color bottom, Color border, float borderWidth)
-    {
-        string key = $"face {width}x{height} {radius} {top.ToHex()} {bottom.ToHex()} {border.ToHex()} {borderWidth}";
-        return Cached(key, () =>
+    public static Texture Face(int width, int height, float radius, Color top, Color bottom, Color border, float borderWidth) =>
+        Sized($"face {width}x{height} {radius} {top.ToHex()} {bottom.ToHex()} {border.ToHex()} {borderWidth}", width, height, (p, a, u) =>
         {
-            // Half the canvas size is sharp enough for a face and keeps painting quick.
-            int w = Math.Max(8, width / 2), h = Math.Max(8, height / 2);
-            var p = new IconPainter(w, h);
-            float a = p.Aspect, u = 1f / width; // one canvas unit in picture units
             float r = MathF.Min(radius * u, a / 2f - u), bw = borderWidth * u;
             p.Shape(Box(0.5f, a / 2f, 0.5f - u, a / 2f - u, r), border);
             p.Shape(Box(0.5f, a / 2f, 0.5f - u - bw, a / 2f - u - bw, MathF.Max(0f, r - bw)), Vertical(top, bottom, a));
             Color shine = Color.White.WithAlpha(0.22f);
             float inset = u + bw + 4f * u;
             p.Shape(Box(0.5f, inset + 2f * u, 0.5f - inset - r / 2f, 1.5f * u, u), shine);
-            return p.Finish(key);
         });
-    }
 
     /// <summary>A button face with a darker lip along its bottom, as a pressable block.</summary>
-    public static Texture ButtonFace(int width, int height, Color color)
-    {
-        string key = $"button {width}x{height} {color.ToHex()}";
-        return Cached(key, () =>
+    public static Texture ButtonFace(int width, int height, Color color) =>
+        Sized($"button {width}x{height} {color.ToHex()}", width, height, (p, a, u) =>
         {
-            int w = Math.Max(8, width / 2), h = Math.Max(8, height / 2);
-            var p = new IconPainter(w, h);
-            float a = p.Aspect, u = 1f / width;
             float r = MathF.Min(28f * u, a / 2f - u);
             float lip = 8f * u;
             p.Shape(Box(0.5f, a / 2f, 0.5f - u, a / 2f - u, r), Shade(color, 0.45f));
             p.Shape(Box(0.5f, a / 2f, 0.5f - 4f * u, a / 2f - 4f * u, r), Shade(color, 0.7f));
             p.Shape(Box(0.5f, a / 2f - lip / 2f, 0.5f - 4f * u, a / 2f - 4f * u - lip / 2f, r), Vertical(Shade(color, 1.25f), color, a));
             p.Shape(Box(0.5f, 10f * u, 0.5f - r, 2.5f * u, 2f * u), Color.White.WithAlpha(0.35f));
-            return p.Finish(key);
         });
-    }
 
     /// <summary>A ribbon title bar with folded ends.</summary>
-    public static Texture Ribbon(int width, int height, Color color)
-    {
-        string key = $"ribbon {width}x{height} {color.ToHex()}";
-        return Cached(key, () =>
+    public static Texture Ribbon(int width, int height, Color color) =>
+        Sized($"ribbon {width}x{height} {color.ToHex()}", width, height, (p, a, _) =>
         {
-            int w = Math.Max(8, width / 2), h = Math.Max(8, height / 2);
-            var p = new IconPainter(w, h);
-            float a = p.Aspect, notch = a * 0.45f;
+            float notch = a * 0.45f;
             Color dark = Shade(color, 0.55f);
             p.Shape(Polygon((0f, a * 0.2f), (0.12f, a * 0.2f), (0.12f, a), (0f, a), (notch * 0.6f, a * 0.6f)), dark);
             p.Shape(Polygon((1f, a * 0.2f), (0.88f, a * 0.2f), (0.88f, a), (1f, a), (1f - notch * 0.6f, a * 0.6f)), dark);
             p.Shape(Box(0.5f, a * 0.42f, 0.42f, a * 0.42f, a * 0.08f), Vertical(Shade(color, 1.2f), Shade(color, 0.85f), a));
             p.Shape(Box(0.5f, a * 0.12f, 0.4f, a * 0.03f), Color.White.WithAlpha(0.3f));
-            return p.Finish(key);
         });
-    }
+
+    /// <summary>
+    /// A picture for a rectangle of <paramref name="width"/> by <paramref name="height"/> canvas units, painted at
+    /// half that size (sharp enough for a face, and quick); the painter gets the picture's height and one canvas unit.
+    /// </summary>
+    private static Texture Sized(string key, int width, int height, Action<IconPainter, float, float> paint) => Cached(key, () =>
+    {
+        var p = new IconPainter(Math.Max(8, width / 2), Math.Max(8, height / 2));
+        paint(p, p.Aspect, 1f / width);
+        return p.Finish(key);
+    });
 
     /// <summary>A dark rounded pill behind a counter.</summary>
     public static Texture Pill(int width, int height) =>

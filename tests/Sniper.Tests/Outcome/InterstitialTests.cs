@@ -10,10 +10,7 @@ public class InterstitialTests
         Save save = OutcomeFixture.At(level);
         save.doNotShowStar = true;
         var game = new OutcomeFixture(save, ads).Open();
-        game.KillAll();
-        game.UntilWinWindow();
-        game.Click("WinWindows/CLAIM_NO_AD_Button");
-        game.Host.Step(95);
+        game.WinAndClaim();
         return game;
     }
 
@@ -110,10 +107,7 @@ public class InterstitialTests
         var ads = new ScriptedAdvertisingSdk();
         using var game = WonAndClaimed(5, ads);
         game.UntilNewScene(ads.Hide);
-        game.KillAll();
-        game.UntilWinWindow();
-        game.Click("WinWindows/CLAIM_NO_AD_Button");
-        game.Host.Step(95);
+        game.WinAndClaim();
         Assert.Single(ads.ShownInterstitials);
     }
 }

@@ -93,6 +93,15 @@ public sealed class OutcomeFixture : IDisposable
     public void UntilWinWindow() =>
         Host.StepUntil(() => Hud.winWindows!.ActiveInHierarchy, 600, "the win window opens");
 
+    /// <summary>Wins, waits for the win window and claims without an advert, up to the end of the count.</summary>
+    public void WinAndClaim()
+    {
+        KillAll();
+        UntilWinWindow();
+        Click("WinWindows/CLAIM_NO_AD_Button");
+        Host.Step(95);
+    }
+
     public void Click(string pathUnderCanvas) => Host.ClickUi("UI/Canvas/" + pathUnderCanvas);
 
     public bool IsInteractable(string pathUnderCanvas) =>

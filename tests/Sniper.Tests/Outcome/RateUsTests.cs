@@ -6,14 +6,6 @@ namespace Sniper.Tests.Outcome;
 
 public class RateUsTests
 {
-    private static void WinAndClaim(OutcomeFixture game)
-    {
-        game.KillAll();
-        game.UntilWinWindow();
-        game.Click("WinWindows/CLAIM_NO_AD_Button");
-        game.Host.Step(95);
-    }
-
     private static bool RateWindowShown(OutcomeFixture game) => game.Hud.rate_window!.ActiveSelf;
 
     [Theory]
@@ -24,7 +16,7 @@ public class RateUsTests
     {
         using var game = new OutcomeFixture(OutcomeFixture.At(won)).Open();
         int generation = game.Engine.Scenes.Generation;
-        WinAndClaim(game);
+        game.WinAndClaim();
         if (won % 4 == 0)
             game.Click("UpdateWindows/Window/CONTINUE_Button");
         game.Host.Step();
@@ -41,7 +33,7 @@ public class RateUsTests
         Save save = OutcomeFixture.At(25);
         save.doNotShowStar = true;
         using var game = new OutcomeFixture(save).Open();
-        WinAndClaim(game);
+        game.WinAndClaim();
         Assert.False(RateWindowShown(game));
     }
 
@@ -51,7 +43,7 @@ public class RateUsTests
     public void After_a_close_the_window_comes_back_only_a_whole_day_later(int hours, bool asked)
     {
         using var game = new OutcomeFixture(OutcomeFixture.At(25)).Open();
-        WinAndClaim(game);
+        game.WinAndClaim();
         Assert.True(RateWindowShown(game));
 
         game.UntilNewScene(() => game.Click("RateWindow/Window/CLOSE_Button"));
@@ -62,7 +54,7 @@ public class RateUsTests
         Assert.Equal("0", game.Events("rate_us").Single()["rate_result"]);
 
         game.Clock.Advance(TimeSpan.FromHours(hours));
-        WinAndClaim(game);
+        game.WinAndClaim();
         Assert.Equal(asked, RateWindowShown(game));
     }
 
@@ -73,7 +65,7 @@ public class RateUsTests
         save.closeStar = true;
         save.timeToCloseStar = OutcomeFixture.Start.AddDays(-2).Ticks.ToString(CultureInfo.InvariantCulture);
         using var game = new OutcomeFixture(save).Open();
-        WinAndClaim(game);
+        game.WinAndClaim();
         Assert.True(RateWindowShown(game));
     }
 
@@ -84,7 +76,7 @@ public class RateUsTests
     public void Any_rating_ends_the_requests_and_only_five_stars_open_the_store(int stars, bool store)
     {
         using var game = new OutcomeFixture(OutcomeFixture.At(25)).Open();
-        WinAndClaim(game);
+        game.WinAndClaim();
         if (stars > 0)
             game.Click("RateWindow/Window/Star_buttons/Button_star_" + stars.ToString(CultureInfo.InvariantCulture));
         Assert.Equal(stars, Enumerable.Range(1, 5).Count(i => game.Engine.Find("UI/Canvas/RateWindow/Window/Star_buttons/Star_" + i) is not null));
@@ -105,7 +97,7 @@ public class RateUsTests
     public void Never_again_keeps_the_window_until_the_player_rates_or_closes()
     {
         using var game = new OutcomeFixture(OutcomeFixture.At(25)).Open();
-        WinAndClaim(game);
+        game.WinAndClaim();
         game.Click("RateWindow/Window/NEVER_Button");
         Assert.True(RateWindowShown(game));
         Assert.True(game.Saved().doNotShowStar);
@@ -115,7 +107,7 @@ public class RateUsTests
     public void A_store_link_that_cannot_open_is_logged_and_the_level_still_loads()
     {
         using var game = new OutcomeFixture(OutcomeFixture.At(25), opener: new FailingOpener()).Open();
-        WinAndClaim(game);
+        game.WinAndClaim();
         game.Click("RateWindow/Window/Star_buttons/Button_star_5");
 
         game.UntilNewScene(() => game.Click("RateWindow/Window/RATE_Button"));

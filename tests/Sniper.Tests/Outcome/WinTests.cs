@@ -121,10 +121,7 @@ public class WinTests
     public void Every_fourth_level_won_opens_the_upgrade_window_after_the_count(int won, bool upgrade)
     {
         using var game = new OutcomeFixture(OutcomeFixture.At(won)).Open();
-        game.KillAll();
-        game.UntilWinWindow();
-        game.Click("WinWindows/CLAIM_NO_AD_Button");
-        game.Host.Step(95);
+        game.WinAndClaim();
 
         Assert.Equal(upgrade, game.Hud.updateWindows!.ActiveSelf);
         if (!upgrade)
