@@ -244,6 +244,16 @@ public class LoseTests
     }
 
     [Fact]
+    public void A_level_that_was_not_lost_before_offers_no_skip_even_with_an_advert_ready()
+    {
+        using var game = new OutcomeFixture(OutcomeFixture.At(6)).Open();
+        game.MaxAds.setIsLoadRevard(true);
+        game.Gc.checkLoseThisLevel();
+        game.Host.StepSeconds(4f);
+        Assert.False(game.Hud.SkipBtnShown);
+    }
+
+    [Fact]
     public void The_marker_goes_at_the_next_won_levels_continue()
     {
         using var game = new OutcomeFixture(OutcomeFixture.At(6)).Open();
