@@ -103,7 +103,9 @@ public static class HudBuilder
     {
         UiRect scope = UiBuild.Full(canvas, "scope");
         const float lens = 1060f;
-        UiRect glass = UiBuild.Rect(scope.Node, "lens", 0, 0, lens, lens);
+        UiRect fit = UiBuild.Rect(scope.Node, "fit", 0, 0, lens, lens);
+        fit.SceneObject.AddComponent(new UiSquareFit { side = lens });
+        UiRect glass = UiBuild.Rect(fit.Node, "lens", 0, 0, lens, lens);
         UiBuild.Image(glass, Color.White).Texture = HudTextures.ScopeLens();
         // Black beyond the lens whatever the screen's shape.
         Mask(glass.Node, "mask_top", new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(6000, 3000));
@@ -151,7 +153,7 @@ public static class HudBuilder
         var controller = new AnimatorController("scope");
         controller.AddBool("ToShot");
         controller.AddState("in", new AnimationClip("scope in", 0.2f)
-            .Scale("lens", (0f, new Vector3(1.25f, 1.25f, 1f)), (0.2f, Vector3.One)));
+            .Scale("fit/lens", (0f, new Vector3(1.25f, 1.25f, 1f)), (0.2f, Vector3.One)));
         scope.SceneObject.AddComponent(new Animator { Controller = controller });
         scope.SceneObject.SetActive(false);
         return scope.SceneObject;

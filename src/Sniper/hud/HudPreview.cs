@@ -58,6 +58,8 @@ public sealed class HudPreview : Component
                 hud.setAmoUI(3);
                 hud.lastChance!.SetActive(true);
                 hud.enableReloadBar();
+                foreach (string corner in new[] { "1", "4" })
+                    hud.scope.Node.FindRequired("Hit_bars/" + corner).SceneObject.SetActive(true);
                 break;
             case "skip":
                 hud.showSkipBtn();

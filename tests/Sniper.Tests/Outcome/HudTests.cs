@@ -93,6 +93,19 @@ public class HudTests
         Assert.Equal(match, game.Engine.FindRequired("UI/Canvas").GetRequiredComponent<Canvas>().Match);
     }
 
+    [Theory]
+    [InlineData(1080, 1920, 1f)]
+    [InlineData(1280, 720, 1900f / 1060f)]
+    public void The_scope_lens_fills_the_shorter_side_of_the_screen(int width, int height, float scale)
+    {
+        using var game = new OutcomeFixture(OutcomeFixture.At(6));
+        game.Engine.Screen.Resize(width, height);
+        game.Open();
+        game.Hud.scope!.SetActive(true);
+        game.Host.Step();
+        Assert.Equal(scale, game.Hud.scope.Node.FindRequired("fit").LocalScale.X, 3);
+    }
+
     [Fact]
     public void The_scale_is_checked_again_a_second_later()
     {
