@@ -13,5 +13,5 @@ public partial class TimerForAds : Component
     public static void showed() => _ready = false;
 
     /// <summary>A new run of the game (tests start one per case).</summary>
-    internal static void resetPendingPacing() => _ready = true;
+    internal static void resetRun() => _ready = true;
 }

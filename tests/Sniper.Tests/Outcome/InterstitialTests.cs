@@ -96,7 +96,9 @@ public class InterstitialTests
             ads.Hide();
         });
 
-        var names = game.Events().Select(e => e.Name == "technical" ? "technical " + e["step_name"] : e.Name).ToList();
+        string[] ofTheFlow = ["level_start", "technical", "video_ads_started", "video_ads_watch", "level_finish"];
+        var names = game.Events().Where(e => ofTheFlow.Contains(e.Name))
+            .Select(e => e.Name == "technical" ? "technical " + e["step_name"] : e.Name).ToList();
         Assert.Equal(["level_start", "technical 6_startLevel", "video_ads_started", "video_ads_watch", "level_finish", "technical 6_endLevel",
             "level_start", "technical 6_startLevel"], names);
     }

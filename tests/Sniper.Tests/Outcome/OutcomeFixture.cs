@@ -27,7 +27,7 @@ public sealed class OutcomeFixture : IDisposable
         StaticSetting.random = new Random(7);
         GameController.gameController = null;
         SoundControll.sound = null;
-        TimerForAds.resetPendingPacing();
+        TimerForAds.resetRun();
         Clock = new ManualClock(Start);
         Urls = opener as RecordingUrlOpener ?? new RecordingUrlOpener();
         DataFolder = Path.Combine(Path.GetTempPath(), "sniper-outcome-" + Guid.NewGuid().ToString("N"));
@@ -69,8 +69,11 @@ public sealed class OutcomeFixture : IDisposable
     public string SaveFile => Path.Combine(DataFolder, StaticSetting.GameFileName);
     public string Scene => Engine.Scenes.ActiveSceneName;
 
-    /// <summary>A record for a player at <paramref name="level"/> with <paramref name="money"/>, everything else as a new record.</summary>
-    public static Save At(int level, int money = 0) => new() { currLevel = level, money = money, queueBandle = ["skin,1"] };
+    /// <summary>
+    /// A record for a player at <paramref name="level"/> with <paramref name="money"/> who has answered the privacy
+    /// question, everything else as a new record.
+    /// </summary>
+    public static Save At(int level, int money = 0) => new() { currLevel = level, money = money, queueBandle = ["skin,1"], setGDPR = true };
 
     /// <summary>Opens the level of the saved level number (or <paramref name="scene"/>) and steps to its first checks.</summary>
     public OutcomeFixture Open(string? scene = null)
@@ -134,7 +137,7 @@ public sealed class OutcomeFixture : IDisposable
     {
         GameController.gameController = null;
         SoundControll.sound = null;
-        TimerForAds.resetPendingPacing();
+        TimerForAds.resetRun();
         Host.Dispose();
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }

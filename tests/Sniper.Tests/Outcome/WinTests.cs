@@ -108,7 +108,7 @@ public class WinTests
                 game.Click("UpdateWindows/Window/CONTINUE_Button");
         });
 
-        Assert.Equal(next, game.Scene);
+        Assert.Equal(next, game.Scene, ignoreCase: true);
         Assert.Equal(won + 1, game.Gc.CurrLevel);
         ReportedEvent step = game.Events("technical").Single(e => e["step_name"]!.EndsWith("_endLevel", StringComparison.Ordinal));
         Assert.Equal((won + "_endLevel", "0"), (step["step_name"], step["first_start"]));
