@@ -21,6 +21,12 @@ static int RunGame(DesktopOptions options)
         StartScene.Demo => DemoScene.Build,
         _ => GameStart.Boot,
     };
+    if (options.OpenWindow is { } window)
+        opening += e => e.Scenes.SceneLoaded += name =>
+        {
+            if (name.StartsWith("level_", StringComparison.Ordinal))
+                e.CreateObject("HudPreview").AddComponent(new Sniper.Hud.HudPreview { window = window });
+        };
     using var host = new DesktopHost(options, opening);
     int exitCode = host.Run();
     GameStart.Shutdown(host.Engine);

@@ -31,6 +31,9 @@ public sealed class DesktopOptions
     public float? AdLoadSeconds { get; set; }
     public float? AdLengthSeconds { get; set; }
 
+    /// <summary>Development: a HUD window to open once the level has started, for a look at it.</summary>
+    public string? OpenWindow { get; set; }
+
     /// <summary>A command that runs instead of the game window, such as printing a save file.</summary>
     public IDesktopCommand? Command { get; set; }
 }

@@ -20,6 +20,8 @@ public static class OptionParser
             (o, v) => { o.Command = new DelegateCommand((output, error) => PrintSaveCommand.Run([PrintSaveCommand.Flag, v], output, error)); return null; }),
         new("--print-events", null, "print the events the game reported (in the data folder) and exit",
             (o, _) => { o.Command = new DelegateCommand((output, error) => EventLogPrinter.PrintDataFolder(o.DataFolder, output, error)); return null; }),
+        new("--open-window", "NAME", "development: open a window of the level's HUD (" + string.Join(", ", Sniper.Hud.HudPreview.Windows) + ") for a look",
+            SetOpenWindow),
         new("--viewer", null, "show the art kit item by item (arrows pick items and clips, space plays a clip)", (o, _) => { o.Scene = StartScene.Viewer; return null; }),
         new("--demo", null, "show the renderer's demo town instead of the game", (o, _) => { o.Scene = StartScene.Demo; return null; }),
         new("--kit-screenshots", "DIR", "draw the art kit's screenshots into DIR with the game's renderer and exit (needs a display)",
@@ -115,6 +117,14 @@ public static class OptionParser
         if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return $"--screenshot writes a PNG file; give a name ending in .png, not '{v}'.";
         o.ScreenshotFile = v;
+        return null;
+    }
+
+    private static string? SetOpenWindow(DesktopOptions o, string v)
+    {
+        if (!Sniper.Hud.HudPreview.Windows.Contains(v))
+            return $"--open-window takes one of {string.Join(", ", Sniper.Hud.HudPreview.Windows)}, not '{v}'.";
+        o.OpenWindow = v;
         return null;
     }
 

@@ -1,3 +1,4 @@
+using Sniper.Game;
 using Sniper.Platform.Core;
 
 namespace Sniper.Combat;
@@ -12,9 +13,17 @@ public partial class CameraControllFps : Component
 
     public bool LevelEnd { get => _levelEnd; set => _levelEnd = value; }
 
-    public void levelWin(int moneyLevel, int moneyHeadShot) => _levelEnd = true;
+    public void levelWin(int moneyLevel, int moneyHeadShot)
+    {
+        _levelEnd = true;
+        GameController.gameController?.MainUI?.winUI(moneyLevel, moneyHeadShot);
+    }
 
-    public void levelLose() => _levelEnd = true;
+    public void levelLose()
+    {
+        _levelEnd = true;
+        GameController.gameController?.MainUI?.LoseUI();
+    }
 
     public void levelResuraction() => _levelEnd = false;
 }

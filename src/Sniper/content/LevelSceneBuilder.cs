@@ -47,10 +47,6 @@ public sealed class LevelSceneBuilder
         camera.AddComponent<MaxAds>();
         gc.IsBonusLevel = IsBonusLevel;
 
-        SceneObject ui = engine.CreateObject(SceneContract.UiRoot);
-        engine.CreateObject(SceneContract.Canvas, ui.Node).AddComponent<MainUI>();
-        engine.CreateObject(SceneContract.DevConsole, ui.Node);
-
         SceneObject templates = engine.CreateObject("templates");
         templates.SetActive(false);
         Look.FillTemplates(engine, gc, templates);
@@ -62,6 +58,11 @@ public sealed class LevelSceneBuilder
         gc.sheadShotEff = effect;
 
         Look.BuildPortrait(engine, gc);
+        RenderTexture portrait = AddPortraitCamera(engine, gc);
+
+        SceneObject ui = engine.CreateObject(SceneContract.UiRoot);
+        HudBuilder.Build(engine, ui.Node, IsBonusLevel, portrait);
+        engine.CreateObject(SceneContract.DevConsole, ui.Node);
 
         GameSounds.Register(engine);
         engine.CreateObject(SceneContract.SoundControll).AddComponent<SoundControll>();
@@ -75,10 +76,39 @@ public sealed class LevelSceneBuilder
 
         // The pacing of adverts outlives the scene: the first level's timer lives on, later ones go at once.
         engine.CreateObject("TimerForAds").AddComponent<TimerForAds>();
-        SceneObject canvas = ui.Node.FindRequired("Canvas").SceneObject;
+        SceneObject canvas = ui.Node.FindRequired(SceneContract.Canvas).SceneObject;
         PrivacyWindowBuilder.Build(canvas, canvas.GetRequiredComponent<MainUI>(), gc);
         return gc;
     }
+
+    /// <summary>
+    /// The camera that draws the target's portrait for the "WANTED" window: it sees only the portrait's layer and
+    /// looks at the portrait model's face from in front.
+    /// </summary>
+    private static RenderTexture AddPortraitCamera(Engine engine, GameController gc)
+    {
+        var texture = new RenderTexture(256, 240, "portrait");
+        SceneObject target = gc.TargetForWindows!;
+        SceneObject holder = engine.CreateObject("PortraitCamera", target.Node);
+        holder.Layer = target.Layer;
+        holder.Node.LocalPosition = PortraitEye;
+        holder.AddComponent(new Camera
+        {
+            FieldOfView = 30f,
+            NearClip = 0.05f,
+            FarClip = 10f,
+            CullingMask = 1 << target.Layer,
+            ClearFlags = CameraClearFlags.SolidColor,
+            BackgroundColor = new Color(0.55f, 0.47f, 0.36f),
+            TargetTexture = texture,
+        });
+        holder.Node.LookAt(target.Node.Position + PortraitFace);
+        return texture;
+    }
+
+    /// <summary>Where the portrait camera stands and what it looks at, from the portrait model's feet.</summary>
+    public static readonly System.Numerics.Vector3 PortraitEye = new(0f, 1.5f, 2.2f);
+    public static readonly System.Numerics.Vector3 PortraitFace = new(0f, 1.4f, 0f);
 
     /// <summary>The looping background track on <paramref name="holder"/>, not yet started.</summary>
     public static AudioPlayer AddMusicPlayer(SceneObject holder)

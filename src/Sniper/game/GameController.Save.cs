@@ -17,7 +17,8 @@ public partial class GameController
 {
     public void loadGame()
     {
-        Save save = saveStore?.Load() ?? new Save();
+        // A record the disk refused in an earlier scene is newer than the file.
+        Save save = (inScene ? UnsavedProgress.Peek(Engine) : null) ?? saveStore?.Load() ?? new Save();
         _saveGame = save;
 
         bool repaired = false;
@@ -206,6 +207,17 @@ public partial class GameController
         save.currCostUpdata = CurrCostUpdate;
         save.lastCostUpdata = LastCostUpdate;
         save.levelCountForAds = _levelCountForAds;
-        saveStore?.Write(save);
+        if (saveStore is null)
+            return;
+        bool written = saveStore.Write(save);
+        if (!inScene)
+            return;
+        if (written)
+            UnsavedProgress.Clear(Engine);
+        else
+            UnsavedProgress.Keep(Engine, save);
     }
+
+    // A controller made outside a scene (a tool reading a record) has no scene to carry a refused record in.
+    private bool inScene => SceneObject is not null;
 }

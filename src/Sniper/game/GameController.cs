@@ -177,6 +177,7 @@ public partial class GameController : Component
         _camContr = mainCamera.GetRequiredComponent<CameraControll>();
         _camFPSContr = mainCamera.GetRequiredComponent<CameraControllFps>();
         _ads = mainCamera.GetRequiredComponent<MaxAds>();
+        _levelCamera = IsBonusLevel ? _camFPSContr : _camContr;
 
         _targetObj = null;
         StartRoutine(waitAddTargetToScreen());

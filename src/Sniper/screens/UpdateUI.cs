@@ -2,7 +2,7 @@ using Sniper.Platform.Core;
 
 namespace Sniper.Screens;
 
-/// <summary>The upgrade window's advert callbacks only; the screen itself is built with the upgrade screens.</summary>
+/// <summary>The operations the win window and the adverts call; the screen itself is built with the upgrade screens.</summary>
 public partial class UpdateUI : Component
 {
     /// <summary>The callbacks received so far, by name.</summary>
@@ -15,4 +15,8 @@ public partial class UpdateUI : Component
     public void AdsHealOrDamgeComplited() => calls.Add(nameof(AdsHealOrDamgeComplited));
 
     public void setBulletComplited() => calls.Add(nameof(setBulletComplited));
+
+    public void eventClose() => calls.Add(nameof(eventClose));
+
+    public void showAdsBullet() => calls.Add(nameof(showAdsBullet));
 }

@@ -2,7 +2,7 @@ using Sniper.Platform.Core;
 
 namespace Sniper.Screens;
 
-/// <summary>The victory fill box's advert callbacks only; the screen itself is built with the upgrade screens.</summary>
+/// <summary>The operations the win window and the adverts call; the screen itself is built with the upgrade screens.</summary>
 public partial class VictoryUI : Component
 {
     /// <summary>The callbacks received so far, by name.</summary>
@@ -11,4 +11,6 @@ public partial class VictoryUI : Component
     public void refreshButtonAds() => calls.Add(nameof(refreshButtonAds));
 
     public void birdEnabled() => calls.Add(nameof(birdEnabled));
+
+    public void cancelBandle() => calls.Add(nameof(cancelBandle));
 }

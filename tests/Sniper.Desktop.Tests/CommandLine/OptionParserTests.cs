@@ -45,6 +45,10 @@ public sealed class OptionParserTests : IDisposable
         Assert.Equal(scene, Assert.IsType<DesktopOptions>(Parse(flag).Options).Scene);
 
     [Fact]
+    public void A_window_can_be_opened_for_a_look() =>
+        Assert.Equal("rate", Assert.IsType<DesktopOptions>(Parse("--open-window", "rate").Options).OpenWindow);
+
+    [Fact]
     public void Name_equals_value_form_is_accepted()
     {
         var o = Assert.IsType<DesktopOptions>(Parse("--frames=7", "--size=720x1280").Options);
@@ -64,6 +68,7 @@ public sealed class OptionParserTests : IDisposable
     [InlineData("WIDTHxHEIGHT", "--size", "x720")]
     [InlineData("ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("takes no value", "--dev=yes")]
+    [InlineData("--open-window takes one of win, lose", "--open-window", "../win")]
     public void Bad_input_prints_the_problem_and_the_usage_and_exits_2(string problem, params string[] args)
     {
         var result = Parse(args);

@@ -1,0 +1,7 @@
+using Sniper.Game;
+
+namespace Sniper.Combat;
+
+public partial class CameraControll : ILevelCamera
+{
+}

@@ -1,0 +1,62 @@
+using Sniper.Content;
+using Sniper.Platform.Core;
+using Sniper.Platform.UI;
+using Sniper.Screens;
+
+namespace Sniper.Hud;
+
+/// <summary>The settings window with its sound and vibration switches, and the shop window's frame.</summary>
+public static class SettingsWindowBuilder
+{
+    public static SceneObject Build(SceneNode canvas, MainUI hud)
+    {
+        UiImage panel = UiKit.Window(canvas, "SettingWindows", 860, 880, out SceneObject window);
+        SceneNode p = panel.Rect.Node;
+        UiKit.TitleBar(p, "Ribbon", "SETTINGS", 400, 920, UiKit.Blue);
+        Switch(p, "SOUND_Btn", 130, "SOUND", HudIcon.Speaker, hud.setMusic);
+        Switch(p, "VIBRO_Btn", -90, "VIBRATION", HudIcon.Vibrate, hud.setVibro);
+        UiKit.RoundButton(p, "CLOSE_Button", 370, 380, 120, HudIcon.Close, UiKit.Red, hud.hideSettingUI);
+        UiKit.BigButton(p, "OK_Button", 0, -320, 460, 140, "OK", UiKit.Green, hud.hideSettingUI);
+        return window;
+    }
+
+    // A row with the setting's icon and name and a button showing ON or OFF; SettingBtnUI sets the look at start.
+    private static void Switch(SceneNode panel, string name, float y, string caption, HudIcon icon, Action toggle)
+    {
+        UiKit.Well(panel, name + "_row", 0, y, 760, 180);
+        UiKit.Icon(panel, name + "_icon", -300, y, 110, icon);
+        UiKit.Label(panel, name + "_caption", -60, y, 340, 100, caption, 52, UiKit.Text, UiTextAnchor.MiddleLeft, bold: true);
+        UiRect rect = UiBuild.Rect(panel, name, 230, y, 240, 120);
+        UiImage hit = UiBuild.Image(rect, Platform.Rendering.Color.Clear);
+        hit.RaycastTarget = true;
+        UiButton button = rect.SceneObject.AddComponent(new UiButton());
+        button.OnClick.Add(toggle);
+        rect.SceneObject.AddComponent<UiPressScale>();
+        SceneObject on = Look(rect.Node, "enable", "ON", UiKit.Green);
+        SceneObject off = Look(rect.Node, "disable", "OFF", UiKit.Grey);
+        rect.SceneObject.AddComponent(new SettingBtnUI { enable = on, disable = off });
+    }
+
+    private static SceneObject Look(SceneNode button, string name, string label, Platform.Rendering.Color color)
+    {
+        UiRect rect = UiBuild.Rect(button, name, 0, 0, 240, 120);
+        UiBuild.Image(rect, Platform.Rendering.Color.White).Texture = HudTextures.ButtonFace(240, 120, color);
+        UiKit.Label(rect.Node, "Text", 0, 6, 200, 100, label, 50, UiKit.Text, bold: true);
+        return rect.SceneObject;
+    }
+
+    /// <summary>The shop window: it fades in and out over the level; the skin and rifle panels go in "Shop".</summary>
+    public static SceneObject BuildShop(SceneNode canvas, MainUI hud)
+    {
+        SceneObject window = UiBuild.Full(canvas, "ShopWindow").SceneObject;
+        UiKit.Fading(window, 0.3f);
+        UiKit.Backdrop(window.Node);
+        UiImage panel = UiKit.Panel(window.Node, "Panel", 0, 0, 940, 1300);
+        UiKit.TitleBar(panel.Rect.Node, "Ribbon", "SHOP", 610, 980, UiKit.Orange);
+        UiBuild.Full(panel.Rect.Node, "Shop");
+        UiKit.BigButton(panel.Rect.Node, "FREE_MONEY_Button", 0, -480, 600, 150, "+300 FREE", UiKit.Green, hud.showAdsFreeMoney, HudIcon.Video, 56);
+        UiKit.RoundButton(panel.Rect.Node, "CLOSE_Button", 400, 580, 120, HudIcon.Close, UiKit.Red, hud.closeShop);
+        window.SetActive(false);
+        return window;
+    }
+}
