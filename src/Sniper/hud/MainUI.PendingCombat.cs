@@ -51,6 +51,7 @@ public partial class MainUI
         string corner = v.X <= 0.5f ? (v.Y >= 0.5f ? "1" : "3") : (v.Y >= 0.5f ? "2" : "4");
         LastHitIndicator = bars.Find(corner)?.SceneObject;
         LastHitIndicator?.SetActive(true);
+        LastHitIndicator?.GetComponent<Platform.Tweens.AlphaTween>()?.Begin();
     }
 
     public void LoseUI() => LoseShown = true;

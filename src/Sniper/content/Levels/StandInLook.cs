@@ -1,4 +1,7 @@
 using Sniper.Characters;
+using Sniper.Content.Kit;
+using Sniper.Content.Kit.Hero;
+using Sniper.Platform.Animation;
 using Sniper.Combat;
 using Sniper.Game;
 using Sniper.Platform.Core;
@@ -11,10 +14,15 @@ public sealed class StandInLook : ILevelLook
 {
     public LevelRig BuildHeroAndCamera(Engine engine)
     {
-        SceneObject camera = engine.CreateObject("Main Camera");
-        camera.Tag = GameController.MainCameraTag;
-        SceneObject hero = engine.CreateObject("hero");
+        // The hero and its camera rig "Operator" side by side, as the sniper expects them.
+        SceneObject holder = engine.CreateObject("HeroRig");
+        SceneObject op = HeroKit.BuildOperator(engine);
+        op.Node.SetParent(holder.Node, keepWorldPose: false);
+        op.AddComponent<OperatorController>();
+        SceneObject camera = op.Node.FindRequired(KitNames.MainCamera).SceneObject;
+        SceneObject hero = engine.CreateObject("hero", holder.Node);
         hero.Tag = "Player";
+        hero.AddComponent(new Animator { Controller = BareHeroStates() });
         HeroController hc = hero.AddComponent<HeroController>();
         hc.hat = engine.CreateObject("hat", hero.Node);
         engine.CreateObject("hat_0", hc.hat.Node);
@@ -55,6 +63,16 @@ public sealed class StandInLook : ILevelLook
             SharedMaterials = [new Material(character.Name + " skin") { MainTexture = new Texture(character.Name + " skin", 1, 1) }],
         });
         return human;
+    }
+
+    /// <summary>The hero's parameters and cover state without clips: the bare hero has no bones to move.</summary>
+    private static AnimatorController BareHeroStates()
+    {
+        var c = new AnimatorController("stand-in hero")
+            .AddTrigger(KitNames.ToShot).AddTrigger(KitNames.ToCover).AddTrigger(KitNames.ToReload).AddFloat(KitNames.ReloadSpeed, 1f);
+        c.DefaultState = c.AddState(KitNames.HeroCoverIdle);
+        c.Validate();
+        return c;
     }
 
     private static SceneObject[] Templates(Engine engine, SceneObject holder, string prefix) =>
