@@ -24,27 +24,46 @@ public static class ShotWalk
     public static RaycastHit[] Resolve(Engine engine, SceneNode camera, int damage)
     {
         Vector3 gunPos = camera.Position;
-        RaycastHit[] hits = RaycastHit.SortByDistance(
-            engine.Physics.RaycastAll(gunPos, camera.Forward, CameraControll.ShotRange, CameraControll.ShotLayerMask, includeTriggers: true));
+        RaycastHit[] hits = Cast(engine, gunPos, camera.Forward);
         SceneNode? effectParent = camera.Parent?.Parent;
-        for (int i = 0; i < hits.Length; i++)
+        int count = Reach(hits);
+        for (int i = 0; i < count; i++)
         {
             RaycastHit hit = hits[i];
-            SceneObject obj = hit.Node.SceneObject;
-            if (obj.IsDestroyed)
-                continue;
-            string name = obj.Name;
-            if (IsPassedThrough(name))
-                continue;
-            if (name.Contains("Hat", StringComparison.Ordinal) && obj.Tag != TagHuman)
+            if (IsSkipped(hit))
                 continue;
             if (i == 0 || (i == 1 && hits[0].Node.Name == BlockerName))
                 SpawnImpact(engine, hit.Point, effectParent);
             Dispatch(engine, hit, gunPos, damage);
-            if (obj.Tag is not (TagHuman or TagExplosive or TagTraps))
-                break;
         }
         return hits;
+    }
+
+    /// <summary>Every hit of a bullet's ray from <paramref name="origin"/>, nearest first.</summary>
+    public static RaycastHit[] Cast(Engine engine, Vector3 origin, Vector3 direction) =>
+        RaycastHit.SortByDistance(engine.Physics.RaycastAll(origin, direction, CameraControll.ShotRange, CameraControll.ShotLayerMask, includeTriggers: true));
+
+    /// <summary>How many of the sorted <paramref name="hits"/> the bullet gets to: up to and including the first solid thing that stops it.</summary>
+    public static int Reach(RaycastHit[] hits)
+    {
+        for (int i = 0; i < hits.Length; i++)
+        {
+            if (IsSkipped(hits[i]))
+                continue;
+            if (hits[i].Node.SceneObject.Tag is not (TagHuman or TagExplosive or TagTraps))
+                return i + 1;
+        }
+        return hits.Length;
+    }
+
+    /// <summary>A hit the bullet flies through untouched: blockers, trigger volumes, weapons, knocked-off hats, what is already gone.</summary>
+    public static bool IsSkipped(RaycastHit hit)
+    {
+        SceneObject obj = hit.Node.SceneObject;
+        if (obj.IsDestroyed)
+            return true;
+        string name = obj.Name;
+        return IsPassedThrough(name) || (name.Contains("Hat", StringComparison.Ordinal) && obj.Tag != TagHuman);
     }
 
     private static bool IsPassedThrough(string name)
