@@ -17,6 +17,18 @@ namespace Sniper.Autoplay;
 /// </summary>
 public sealed class AutoPlayer
 {
+    /// <summary>
+    /// The autoplayer's frame: a window it plays in steps by this much game time per drawn frame, so that a run
+    /// and its screenshots come out the same whatever the machine's frame rate.
+    /// </summary>
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>Before the first shot of a level, time spent in the scope looking the people over, seconds.</summary>
+    public float SurveySeconds { get; init; } = 3f;
+
+    /// <summary>How long the survey rests on each person, seconds.</summary>
+    public float SurveyLook { get; init; } = 0.75f;
+
     /// <summary>Share of the remaining aim error closed per frame.</summary>
     public float Gain { get; init; } = 0.22f;
 
@@ -42,6 +54,9 @@ public sealed class AutoPlayer
     private float _lastFov;
     private float _fovStill;
     private int _sweep = 1;
+    private float _surveyLeft = float.NaN;
+    private float _lookTime;
+    private int _looked;
 
     public AutoplayPhase Phase => _phase;
     public Human? Chosen => _chosen;
@@ -55,7 +70,7 @@ public sealed class AutoPlayer
         Camera? camera = Camera.FindMain(engine);
         CameraControll? sniper = camera?.SceneObject.GetComponent<CameraControll>();
         GameController? gc = camera?.SceneObject.GetComponent<GameController>();
-        if (camera is null || sniper is null || gc is null || gc.IsBonusLevel)
+        if (camera is null || sniper?.CamMain is null || gc is null || gc.IsBonusLevel)
         {
             set(AutoplayPhase.Waiting);
             return Up(engine, rest(engine));
@@ -128,6 +143,22 @@ public sealed class AutoPlayer
             set(AutoplayPhase.Reloading);
             return Up(engine, _pointer);
         }
+        if (float.IsNaN(_surveyLeft))
+            _surveyLeft = SurveySeconds;
+        if (_surveyLeft > 0f && armed)
+        {
+            // The first look through the scope: from one person to the next, no shot yet.
+            _surveyLeft -= dt;
+            _lookTime += dt;
+            if (_lookTime >= SurveyLook || _chosen is null)
+            {
+                _lookTime = 0f;
+                _chosen = lookNext(engine, camera) ?? _chosen;
+            }
+            if (_surveyLeft <= 0f)
+                _chosen = choose(engine, camera, visibleOnly: true) ?? _chosen;
+            _phaseTime = 0f;
+        }
         if (_chosen is null || _chosen.IsDead || !_chosen.SceneObject.ActiveInHierarchy)
         {
             _chosen = choose(engine, camera, visibleOnly: true);
@@ -142,7 +173,7 @@ public sealed class AutoPlayer
         bool civilianInLine = line.Any(h => !h.IsDead && h.humanBanditType == HumanBanditType.civil);
         bool onChosen = line.Count > 0 && line[0] == _chosen;
         bool onHead = onChosen && MathF.Abs(turn.X) < tolerance && MathF.Abs(turn.Y) < tolerance;
-        _steady = armed && !sniper.Busy && !civilianInLine && (onHead || (onChosen && _phaseTime > BodyShotAfter)) ? _steady + dt : 0f;
+        _steady = armed && _surveyLeft <= 0f && !sniper.Busy && !civilianInLine && (onHead || (onChosen && _phaseTime > BodyShotAfter)) ? _steady + dt : 0f;
         if (_steady >= SteadySeconds)
         {
             ShotsFired++;
@@ -241,6 +272,16 @@ public sealed class AutoPlayer
             }
         }
         return best;
+    }
+
+    /// <summary>The next person in view, civilians too, in the order they stand in the level.</summary>
+    private Human? lookNext(Engine engine, Camera camera)
+    {
+        List<Human> seen = engine.FindObjectsOfType<Human>()
+            .Where(h => !h.IsDead && AutoplayEyes.Sees(engine, camera, h, AutoplayEyes.AimPoint(h))).ToList();
+        if (seen.Count == 0)
+            return null;
+        return seen[_looked++ % seen.Count];
     }
 
     private static bool anyoneLeft(Engine engine) =>

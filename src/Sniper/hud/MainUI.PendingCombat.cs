@@ -24,6 +24,13 @@ public partial class MainUI
     public (int Level, int HeadShot)? WinShown { get; private set; }
     public SceneObject? LastHitIndicator { get; private set; }
 
+    /// <summary>A rifle level's magazine is the rifle's bullet count.</summary>
+    protected override void OnCreated()
+    {
+        if (Game.GameController.gameController is { IsBonusLevel: false } gc)
+            gc.CountAmo = gc.BulletRifl;
+    }
+
     public bool getSettingEnable() => settingWindows is { ActiveSelf: true };
 
     public void setAmoUI(int num) => setStrip(num);
