@@ -24,7 +24,7 @@ public sealed class AutoPlayer
     public const float FrameTime = 1f / 60f;
 
     /// <summary>Before the first shot of a level, time spent in the scope looking the people over, seconds.</summary>
-    public float SurveySeconds { get; init; } = 3f;
+    public float SurveySeconds { get; init; } = 2.2f;
 
     /// <summary>How long the survey rests on each person, seconds.</summary>
     public float SurveyLook { get; init; } = 0.75f;
@@ -36,7 +36,7 @@ public sealed class AutoPlayer
     public float MaxStep { get; init; } = 40f;
 
     /// <summary>How long the crosshair rests on a head before the shot, seconds.</summary>
-    public float SteadySeconds { get; init; } = 0.35f;
+    public float SteadySeconds { get; init; } = 0.6f;
 
     /// <summary>After this long on one person without a clean head shot, a body shot will do, seconds.</summary>
     public float BodyShotAfter { get; init; } = 2.5f;
