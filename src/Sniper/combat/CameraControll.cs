@@ -2,6 +2,7 @@ using System.Numerics;
 using Sniper.Game;
 using Sniper.Hud;
 using Sniper.Platform.Core;
+using Sniper.Platform.Input;
 using Sniper.Platform.Rendering;
 using Sniper.Platform.UI;
 
@@ -89,6 +90,8 @@ public partial class CameraControll : Component
         SceneObject scope = _mainUI.scope ?? throw new MissingSceneObjectException("The HUD has no scope overlay (MainUI.scope).");
         _exitBtn = scope.Node.Find(ExitButtonName)?.SceneObject
             ?? throw new MissingSceneObjectException($"The scope overlay '{scope.Node.Path}' has no '{ExitButtonName}'.");
+        if (_mainUI.GetComponentInChildren<ButtonToShotUI>(includeInactive: true) is null)
+            throw new MissingSceneObjectException("The HUD 'Canvas' has no shooting area (an element with ButtonToShotUI).");
     }
 
     protected override void OnFrame()
@@ -175,7 +178,8 @@ public partial class CameraControll : Component
     {
         var input = Engine.Input;
         float vx = input.PointerViewport.X;
-        if (input.TouchCount > 0)
+        // A touch that has just begun has not moved yet: the pointer's travel to where it went down is no drag.
+        if (input.TouchCount > 0 && input.GetTouch(0).Phase != TouchPhase.Began)
         {
             float perPixel = cameraSpeed * AimReferenceHeight / MathF.Max(1f, Engine.Screen.Height);
             Vector2 delta = input.GetTouch(0).DeltaPosition;

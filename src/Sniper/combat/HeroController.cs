@@ -57,6 +57,8 @@ public partial class HeroController : Component
     protected override void OnStart()
     {
         _gc = GameController.gameController ?? throw new MissingSceneObjectException("The hero found no level controller.");
+        if (!_gc.IsBonusLevel && (hat is null || riffle is null))
+            throw new MissingSceneObjectException($"The hero '{Node.Path}' has no {(hat is null ? "hat" : "riffle")} anchor.");
         _timerToDamageHero = _gc.TimeToDamageHero;
         _damage = _gc.damageHero;
         _maxHP = _currHP = _gc.maxHPHero;
