@@ -105,7 +105,8 @@ public partial class CameraControll : Component
     /// <summary>The rise out of cover; the shooting area calls it when pressed.</summary>
     public void gunGoToShot()
     {
-        if (_readyToAttack || _isReloadAmo || _levelEnd || !_fovOut)
+        // Already up (a press during the recoil keeps the hero up): a second rise would re-arm at once and skip the recoil.
+        if (_readyToAttack || _isReloadAmo || _levelEnd || !_fovOut || _startToShot)
             return;
         _operState = StateOperType.runningToAim;
         setExitTrigger(false);

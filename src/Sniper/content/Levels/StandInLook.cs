@@ -1,5 +1,6 @@
 using Sniper.Characters;
 using Sniper.Content.Kit;
+using Sniper.Content.Kit.Animation;
 using Sniper.Content.Kit.Hero;
 using Sniper.Platform.Animation;
 using Sniper.Combat;
@@ -65,12 +66,28 @@ public sealed class StandInLook : ILevelLook
         return human;
     }
 
-    /// <summary>The hero's parameters and cover state without clips: the bare hero has no bones to move.</summary>
+    /// <summary>
+    /// The hero's states and clip events (the reload check in cover, the reload's sound and end) without poses:
+    /// the bare hero has no bones to move.
+    /// </summary>
     private static AnimatorController BareHeroStates()
     {
         var c = new AnimatorController("stand-in hero")
             .AddTrigger(KitNames.ToShot).AddTrigger(KitNames.ToCover).AddTrigger(KitNames.ToReload).AddFloat(KitNames.ReloadSpeed, 1f);
-        c.DefaultState = c.AddState(KitNames.HeroCoverIdle);
+        var cover = c.AddState(KitNames.HeroCoverIdle, new AnimationClip(KitNames.HeroCoverIdle, HeroAnimation.CoverIdle.Length, loop: true)
+            .Event(HeroAnimation.CheckToReloadAt, KitNames.CheckToReload));
+        var aim = c.AddState(CharacterStates.HeroAim);
+        var reload = c.AddState(CharacterStates.HeroReload, new AnimationClip(CharacterStates.HeroReload, HeroAnimation.ReloadLength)
+            .Event(HeroAnimation.PlayReloadAt, KitNames.PlayReload)
+            .Event(HeroAnimation.ReloadLength, KitNames.ReloadEndAnim));
+        reload.SpeedParameter = KitNames.ReloadSpeed;
+        c.DefaultState = cover;
+        cover.AddTransition(aim).When(KitNames.ToShot);
+        cover.AddTransition(reload).When(KitNames.ToReload);
+        cover.AddTransition(cover).When(KitNames.ToCover);
+        aim.AddTransition(cover).When(KitNames.ToCover);
+        aim.AddTransition(aim).When(KitNames.ToShot);
+        reload.AddTransition(cover).AfterExitTime(1f);
         c.Validate();
         return c;
     }
