@@ -110,8 +110,9 @@ public partial class CameraControll : Component
             return;
         _operState = StateOperType.runningToAim;
         setExitTrigger(false);
-        _hc!.startToSniper();
+        // Set before the rise: a rise turned at once into a return (hero dead, target gone) clears it again.
         _startToShot = true;
+        _hc!.startToSniper();
         if (!_isFirstPricel)
         {
             _isFirstPricel = true;

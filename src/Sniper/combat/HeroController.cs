@@ -95,11 +95,12 @@ public partial class HeroController : Component
 
     public void startToSniper()
     {
+        // The timer first: a rise the zoom turns at once into a return to cover stops it again.
+        _timerToDamageStart = true;
+        _timerToDamageHeroInner = _timerToDamageHero;
         _an?.SetTrigger(ToShot);
         _operAnim?.SetTrigger(ToShot);
         _operContr?.pricelFovIn();
-        _timerToDamageStart = true;
-        _timerToDamageHeroInner = _timerToDamageHero;
     }
 
     public void goToCover()
