@@ -20,6 +20,7 @@ public class BulletTrailEffect : Component
     private Vector3 _vec;
     private Vector3 _targetForEffect;
     private RigidBody? _rb;
+    private Vector3? _lastPosition;
 
     public SceneObject? Target => _target;
     public Vector3 TargetForEffect => _targetForEffect;
@@ -50,13 +51,27 @@ public class BulletTrailEffect : Component
 
     protected override void OnPhysicsStep()
     {
-        if (isStart)
-            _rb?.AddForce(_vec * Speed, ForceMode.Impulse);
+        if (!isStart)
+            return;
+        _rb?.AddForce(_vec * Speed, ForceMode.Impulse);
+        // A tracer covers metres per step: what it flew through since the last step counts as met, or it
+        // would pass through thin cover unseen.
+        Vector3 now = Node.Position;
+        if (_lastPosition is { } before && now != before)
+        {
+            foreach (RaycastHit hit in RaycastHit.SortByDistance(Engine.Physics.RaycastAll(before, now - before, Vector3.Distance(before, now))))
+            {
+                if (IsDestroyed)
+                    break;
+                OnTriggerEnter(hit.Collider);
+            }
+        }
+        _lastPosition = now;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsDestroyed || !other.Name.Contains(ShotWalk.BlockerName, StringComparison.Ordinal))
+        if (IsDestroyed || SceneObject.IsDestroyed || !other.Name.Contains(ShotWalk.BlockerName, StringComparison.Ordinal))
             return;
         SoundControll.sound?.playSound(ImpactSoundPrefix + Engine.Services.Random.Range(1, 5), 1f, 0f, null);
         if (Engine.Resources.Instantiate(CameraControll.ImpactEffectPath, Node.Parent) is { } impact)

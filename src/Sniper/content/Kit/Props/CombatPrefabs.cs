@@ -18,6 +18,8 @@ public static class CombatPrefabs
     public static SceneObject Bullet(Engine engine)
     {
         SceneObject o = KitPrefabs.Bullet(engine);
+        // Heavy enough that its push per step makes a streak one can follow rather than a jump.
+        o.GetRequiredComponent<Platform.Physics.RigidBody>().Mass = 5f;
         o.AddComponent<BulletTrailEffect>();
         return o;
     }
