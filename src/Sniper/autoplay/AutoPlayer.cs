@@ -107,7 +107,7 @@ public sealed class AutoPlayer
                 _chosen = choose(engine, camera, visibleOnly: true) ?? choose(engine, camera, visibleOnly: false);
                 if (_chosen is null)
                     return Up(engine, rest(engine));
-                Vector2 need = AutoplayEyes.TurnTo(camera, AutoplayEyes.AimPoint(_chosen)) / perPixel;
+                Vector2 need = AutoplayEyes.TurnTo(camera, AutoplayEyes.VisiblePoint(engine, camera, _chosen) ?? AutoplayEyes.AimPoint(_chosen)) / perPixel;
                 _pointer = clampToArea(engine, centre(engine) - need * 0.5f);
                 set(AutoplayPhase.Aiming);
                 return Down(_pointer);
@@ -166,7 +166,8 @@ public sealed class AutoPlayer
             if (_chosen is null)
                 return sweep(engine, perPixel);
         }
-        Vector3 point = AutoplayEyes.AimPoint(_chosen);
+        Vector3 head = AutoplayEyes.AimPoint(_chosen);
+        Vector3 point = AutoplayEyes.VisiblePoint(engine, camera, _chosen) ?? head;
         Vector2 turn = AutoplayEyes.TurnTo(camera, point);
         float tolerance = AutoplayEyes.HeadTolerance(camera, point);
         List<Human> line = AutoplayEyes.InLineOfFire(engine, camera);
@@ -260,7 +261,7 @@ public sealed class AutoPlayer
                 continue;
             if (_skipUntil.TryGetValue(h, out float until) && until > now)
                 continue;
-            Vector3 point = AutoplayEyes.AimPoint(h);
+            Vector3 point = AutoplayEyes.VisiblePoint(engine, camera, h) ?? AutoplayEyes.AimPoint(h);
             if (visibleOnly && !AutoplayEyes.Sees(engine, camera, h, point))
                 continue;
             // The wanted man first, then whoever needs the least turn.
@@ -278,7 +279,7 @@ public sealed class AutoPlayer
     private Human? lookNext(Engine engine, Camera camera)
     {
         List<Human> seen = engine.FindObjectsOfType<Human>()
-            .Where(h => !h.IsDead && AutoplayEyes.Sees(engine, camera, h, AutoplayEyes.AimPoint(h))).ToList();
+            .Where(h => !h.IsDead && AutoplayEyes.VisiblePoint(engine, camera, h) is not null).ToList();
         if (seen.Count == 0)
             return null;
         return seen[_looked++ % seen.Count];

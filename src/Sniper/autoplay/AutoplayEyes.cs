@@ -22,6 +22,31 @@ public static class AutoplayEyes
         return head?.Position ?? human.Node.Position + new Vector3(0f, 1.5f, 0f);
     }
 
+    private static readonly string[] BodyParts = ["head", "chest", "spine", "hips"];
+
+    /// <summary>The first part of <paramref name="human"/>, head first, that the camera sees; null when it sees none.</summary>
+    public static Vector3? VisiblePoint(Engine engine, Camera camera, Human human)
+    {
+        foreach (string part in BodyParts)
+        {
+            SceneNode? node = human.Node.FindDeep(part);
+            if (node is null)
+                continue;
+            Vector3 point = node.SceneObject.GetComponent<Collider>() is { } c ? node.TransformPoint(ColliderCentre(c)) : node.Position;
+            if (Sees(engine, camera, human, point))
+                return point;
+        }
+        return null;
+    }
+
+    private static Vector3 ColliderCentre(Collider collider) => collider switch
+    {
+        SphereCollider sphere => sphere.Center,
+        BoxCollider box => box.Center,
+        CapsuleCollider capsule => capsule.Center,
+        _ => Vector3.Zero,
+    };
+
     /// <summary>The point is on the screen, in front of the camera, and the first thing on the line of sight to it is <paramref name="human"/>.</summary>
     public static bool Sees(Engine engine, Camera camera, Human human, Vector3 point)
     {

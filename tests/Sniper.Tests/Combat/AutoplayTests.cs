@@ -6,9 +6,13 @@ namespace Sniper.Tests.Combat;
 
 public class AutoplayTests
 {
+    // Levels whose cast stands still where someone is hidden from the hero's spot for good (behind a tree
+    // or a civilian) wait for the characters to move before they can be won this way.
     [Theory]
     [InlineData("level_1")]
     [InlineData("level_20")]
+    [InlineData("level_50")]
+    [InlineData("level_15(Boss)")]
     public void The_autoplayer_wins_a_level_by_pointer_input_and_spares_the_civilians(string scene)
     {
         using var level = new KitLevelFixture(scene);
