@@ -296,6 +296,31 @@ public class CameraControllTests
         Assert.Contains(level.Host.Errors, e => e is MissingSceneObjectException && e.Message.Contains("EXIT_btn"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_decided_level_drops_the_hero_into_cover_and_the_zoom_out_leaves_the_cover_hud_hidden(bool won)
+    {
+        using var level = new CombatFixture().Start();
+        level.RiseAndArm();
+        // What the level controller does when it decides.
+        level.Sniper.gunGoToPlace();
+        if (won) level.Sniper.levelWin(100, 20); else level.Sniper.levelLose();
+        Assert.Equal(StateOperType.runningToCover, level.Sniper.OperState);
+        Assert.True(level.Sniper.LevelEnd);
+        Assert.Equal(won ? (100, 20) : null, level.Hud.WinShown);
+        Assert.Equal(!won, level.Hud.LoseShown);
+        level.Release();
+        Assert.Equal(level.Gc.CountAmo, level.Hero.CountAmo);
+        level.WaitForCover();
+        foreach (string name in new[] { CameraControll.HelperName, CameraControll.OptionsButtonName, CameraControll.SmallCrossName })
+            Assert.Null(level.Engine.Find(name));
+
+        // A press on the shooting area does nothing any more.
+        level.Press();
+        Assert.Equal(StateOperType.idle, level.Sniper.OperState);
+    }
+
     [Fact]
     public void After_a_resurrection_following_an_escape_the_rig_is_back_where_it_started()
     {
