@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Sniper.Characters;
 using Sniper.Game;
 using Sniper.Platform.Core;
-using Sniper.Platform.Physics;
 
 namespace Sniper.Combat;
 
