@@ -17,6 +17,7 @@ namespace Sniper.Bench;
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
+[MedianColumn]
 public class ShotBench
 {
     private Engine _engine = null!;
@@ -51,6 +52,10 @@ public class ShotBench
         SceneNode head = target.Node.FindDeep("head")!;
         _camera.LookAt(head.Position + new Vector3(0f, 0.15f, 0f));
         _engine.Physics.SyncTransforms();
+        // Measured only if the bullet really reaches the target: a miss would time an empty walk.
+        RaycastHit[] hits = ShotWalk.Cast(_engine, _camera.Position, _camera.Forward);
+        if (!hits.Take(ShotWalk.Reach(hits)).Any(h => h.Node.SceneObject.GetComponentInParent<Human>() == target))
+            throw new InvalidOperationException("The benchmark's shot does not reach the target.");
     }
 
     private static void PlaceAround(SceneObject o, Vector3 at, Random random)
