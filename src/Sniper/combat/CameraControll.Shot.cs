@@ -47,7 +47,8 @@ public partial class CameraControll
     private IEnumerator ReturnRotation()
     {
         SceneNode cam = _camMain!.Node;
-        oldRotation = cam.LocalRotation;
+        // A shake in progress has moved the camera off its rest: the kick returns to the rest, not to the jolt.
+        oldRotation = GetComponent<CameraShake>() is { shaking: true } shake ? shake.originRotation : cam.LocalRotation;
         Vector3 euler = Euler.FromQuaternion(oldRotation);
         _newRotation = Euler.ToQuaternion(euler.X - RecoilKickDegrees, euler.Y, euler.Z);
         _recoilEnd = false;

@@ -95,6 +95,19 @@ public class EffectTests
         Assert.Equal(position, level.View.Node.LocalPosition);
     }
 
+    [Fact]
+    public void A_shot_during_a_shake_kicks_and_returns_to_the_camera_s_rest_not_to_the_jolt()
+    {
+        using var level = new CombatFixture().Start();
+        level.RiseAndArm();
+        Quaternion rest = level.View.Node.LocalRotation;
+        level.View.SceneObject.GetRequiredComponent<CameraShake>().Shake();
+        level.Host.Step(3);
+        level.Release();
+        level.Host.Step(40);
+        Assert.Equal(rest, level.View.Node.LocalRotation);
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
