@@ -45,6 +45,7 @@ public sealed class LevelSceneBuilder
         camera.AddComponent<CameraControll>();
         camera.AddComponent<CameraControllFps>();
         camera.AddComponent<MaxAds>();
+        camera.AddComponent<CameraShake>();
         gc.IsBonusLevel = IsBonusLevel;
 
         SceneObject templates = engine.CreateObject("templates");

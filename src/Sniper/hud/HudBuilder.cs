@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sniper.Combat;
 using Sniper.Content;
 using Sniper.Platform.Animation;
 using Sniper.Platform.Core;
@@ -32,6 +33,7 @@ public static class HudBuilder
         UiImage shotArea = UiBuild.Image(UiBuild.Full(canvas, ShotAreaName), Color.Clear);
         shotArea.Rect.SizeDelta = new Vector2(4000f, 4000f);
         shotArea.RaycastTarget = true;
+        shotArea.SceneObject.AddComponent<ButtonToShotUI>();
 
         BuildCoverAim(canvas, hud, isBonusLevel);
         hud.scope = BuildScope(canvas);
@@ -148,7 +150,15 @@ public static class HudBuilder
 
         UiButton exit = UiKit.RoundButton(scope.Node, "EXIT_btn", 0, 0, 150, HudIcon.Close, UiKit.Red, () => { });
         UiKit.Pin(exit.Rect, 1f, 0f, -140, 170);
-        exit.SceneObject.AddComponent<UiPointerTrigger>();
+        // Over the X the pointer is on a button, so its release does not fire; a click drops back into cover.
+        UiPointerTrigger exitTrigger = exit.SceneObject.AddComponent<UiPointerTrigger>();
+        exitTrigger.PointerEnter.Add(() => sniper(canvas)?.isButtonCancelEnter());
+        exitTrigger.PointerExit.Add(() => sniper(canvas)?.isButtonCancelExit());
+        exitTrigger.PointerClick.Add(() =>
+        {
+            sniper(canvas)?.gunGoToPlace();
+            sniper(canvas)?.isButtonCancelExit();
+        });
 
         var controller = new AnimatorController("scope");
         controller.AddBool("ToShot");
@@ -241,13 +251,14 @@ public static class HudBuilder
         Tick(bandits.Node, "Done_2");
 
         // The hero's health: "bar_base" shrinks from its right end, "bar_kill" shows when it is gone.
-        UiRect health = UiBuild.Rect(window.Node, "HeroHealBar", 20, -90, 520, 44);
+        UiRect health = UiBuild.Rect(window.Node, "Health", 20, -90, 520, 44);
         UiBuild.Image(health, Color.White).Texture = HudTextures.Pill(520, 44);
         UiKit.Icon(health.Node, "Heart", -285, 0, 64, HudIcon.Heart);
         UiRect bar = UiBuild.Rect(health.Node, "bar_base", 0, 0, 500, 26);
         UiBuild.Image(bar, Color.White).Texture = HudTextures.Face(500, 26, 13f, HudTextures.Hex("#7be36b"), HudTextures.Hex("#2f9e3a"), HudTextures.Hex("#14451a"), 2f);
         UiImage kill = UiBuild.Image(UiBuild.Rect(health.Node, "bar_kill", 0, 0, 500, 26), UiKit.Red);
         kill.Enabled = false;
+        health.SceneObject.AddComponent<HeroHealBar>();
         window.SceneObject.SetActive(false);
         return window.SceneObject;
     }
@@ -331,4 +342,7 @@ public static class HudBuilder
         }
         return coins.SceneObject;
     }
+
+    private static CameraControll? sniper(SceneNode canvas) =>
+        Camera.FindMain(canvas.SceneObject.Engine)?.SceneObject.GetComponent<CameraControll>();
 }

@@ -32,4 +32,12 @@ public class WindowSizingTests
     [InlineData(100, 20, 720, 100, 700)]
     public void The_mouse_is_measured_from_the_bottom_left(float x, float y, int height, float ex, float ey) =>
         Assert.Equal(new Vector2(ex, ey), PointerMapping.ToEngine(new Vector2(x, y), height));
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, false)]
+    public void A_window_without_focus_counts_its_button_as_released(bool down, bool focused, bool held) =>
+        Assert.Equal(held, PointerMapping.Held(down, focused));
 }

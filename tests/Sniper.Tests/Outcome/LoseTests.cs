@@ -281,8 +281,8 @@ public class LoseTests
     {
         using var game = new OutcomeFixture(OutcomeFixture.At(8)).Open();
         Assert.Equal("level_8(b)", game.Scene);
-        CameraControll rifle = game.Engine.FindObjectOfType<CameraControll>()!;
-        CameraControllFps pistol = game.Engine.FindObjectOfType<CameraControllFps>()!;
+        CameraControll rifle = game.Gc.GetRequiredComponent<CameraControll>();
+        CameraControllFps pistol = game.Gc.GetRequiredComponent<CameraControllFps>();
         Assert.Equal(["hat_0"], game.Hero.hat!.Node.Children.Select(c => c.Name)); // the stand-in's own hat stays
 
         rifle.LevelEnd = true;
