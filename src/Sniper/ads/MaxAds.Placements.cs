@@ -132,10 +132,14 @@ public partial class MaxAds
     /// The parameters of "video_ads_watch": the four advert ones, then the level. After a win the level number has
     /// moved on, so <paramref name="finishedLevel"/> reports the one below.
     /// </summary>
-    internal OrderedDictionary<string, string> watchParams(string placement, string result, bool finishedLevel)
+    internal OrderedDictionary<string, string> watchParams(string placement, string result, bool finishedLevel) =>
+        watchParams(_gc!, "rewarded", placement, result, finishedLevel);
+
+    /// <summary>The same for any advert kind; the interstitials between levels report through it too.</summary>
+    internal static OrderedDictionary<string, string> watchParams(GameController gc, string adType, string placement, string result, bool finishedLevel)
     {
-        var values = new LevelEventParameters(_gc!, finishedLevel);
-        foreach (var (key, value) in adParams("rewarded", placement, result))
+        var values = new LevelEventParameters(gc, finishedLevel);
+        foreach (var (key, value) in adParams(adType, placement, result))
             values.Add(key, value);
         return values.Number().Name().Count().Loop().Type().Values;
     }

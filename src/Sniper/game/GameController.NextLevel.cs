@@ -11,7 +11,7 @@ public partial class GameController
     {
         deleteLoseThisLevel();
         if (_currLevel > 3 && getInterstetionAdsTime() && _ads!.showInterstitial("win_next_level"))
-            InterstitialWatch.Start(this, Engine.Services.Advertising, "win_next_level", winNotAdsAndCheckRateWindows);
+            InterstitialWatch.Start(this, _ads.Sdk, "win_next_level", winNotAdsAndCheckRateWindows);
         else
             winNotAdsAndCheckRateWindows();
     }
@@ -50,7 +50,7 @@ public partial class GameController
     {
         void restartStart() => this.restartStart(sendEvent);
         if (_currLevel > 3 && getInterstetionAdsTime() && _ads!.showInterstitial("lose_level"))
-            InterstitialWatch.Start(this, Engine.Services.Advertising, "lose_level", restartStart);
+            InterstitialWatch.Start(this, _ads.Sdk, "lose_level", restartStart);
         else
             restartStart();
     }

@@ -1,3 +1,4 @@
+using Sniper.Ads;
 using Sniper.Platform.Sdk;
 
 namespace Sniper.Game;
@@ -22,26 +23,15 @@ internal sealed class InterstitialWatch
         _continuation = continuation;
     }
 
-    /// <summary>Subscribes to the SDK's notifications and reports the start. Without an SDK there is nothing to wait for.</summary>
-    public static void Start(GameController gc, IAdvertisingSdk? sdk, string placement, Action continuation)
+    /// <summary>Subscribes to the notifications of the SDK that shows the advert and reports the start.</summary>
+    public static void Start(GameController gc, IAdvertisingSdk sdk, string placement, Action continuation)
     {
-        if (sdk is null)
-        {
-            continuation();
-            return;
-        }
         var watch = new InterstitialWatch(gc, sdk, placement, continuation);
         sdk.InterstitialHidden += watch.OnInterstitialHide;
         sdk.InterstitialDisplayFailed += watch.FailedToDisplayEvent;
         sdk.InterstitialLoadFailed += watch.FailedToDisplayEvent;
         sdk.InterstitialClicked += watch.onClicked;
-        gc.SendEvent("video_ads_started", new OrderedDictionary<string, string>
-        {
-            ["ad_type"] = "interstitial",
-            ["placement"] = placement,
-            ["result"] = "start",
-            ["connection"] = "1",
-        }, false);
+        gc.SendEvent("video_ads_started", MaxAds.adParams("interstitial", placement, "start"), false);
     }
 
     private void onClicked(string adUnit) => report("clicked");
@@ -66,7 +56,7 @@ internal sealed class InterstitialWatch
 
     private void finish()
     {
-        Ads.TimerForAds.showed();
+        TimerForAds.showed();
         _continuation();
     }
 
@@ -81,7 +71,5 @@ internal sealed class InterstitialWatch
 
     // Both watches report the level just played as the finished one, also after a loss where the number has not moved.
     private void report(string result) =>
-        _gc.SendEvent("video_ads_watch", new LevelEventParameters(_gc, finishedLevel: true)
-            .Add("ad_type", "interstitial").Add("placement", _placement).Add("result", result).Add("connection", "1")
-            .Number().Name().Count().Loop().Type().Values, false);
+        _gc.SendEvent("video_ads_watch", MaxAds.watchParams(_gc, "interstitial", _placement, result, finishedLevel: true), false);
 }

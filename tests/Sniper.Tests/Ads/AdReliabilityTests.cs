@@ -1,3 +1,5 @@
+using Sniper.Content;
+using Sniper.Game;
 using Sniper.Platform.Ads;
 
 namespace Sniper.Tests.Ads;
@@ -37,22 +39,26 @@ public class AdReliabilityTests
     public void With_every_advert_filling_at_once_no_placement_pays_twice()
     {
         using var ads = new AdsFixture(new AdSdkSettings { FillRate = 1f, LoadSeconds = 0f }).Start();
-        var presses = new Action[]
+        // Every button pressed three times while its advert plays, but continue: a second press of it finds no
+        // advert ready and restarts the level at once, as it should (its button goes with the first press).
+        // The multiplied claim comes last: once paid it counts the money up and moves on to the next level.
+        var presses = new (Action Press, int Times)[]
         {
-            ads.Ads.showAdsAim, ads.Ads.showAdsReload, ads.Ads.showAdsBullet, ads.Ads.showAdsFreeMoney,
-            ads.Ads.showAdsBundle, () => ads.Ads.showAdsXXMoney(3), () => ads.Ads.showAdsHealOrDamge("heal"),
-            ads.Ads.showAdsSkipLevel, ads.Ads.showAdsContinue,
+            (ads.Ads.showAdsAim, 3), (ads.Ads.showAdsReload, 3), (ads.Ads.showAdsBullet, 3), (ads.Ads.showAdsFreeMoney, 3),
+            (ads.Ads.showAdsBundle, 3), (() => ads.Ads.showAdsHealOrDamge("heal"), 3), (ads.Ads.showAdsSkipLevel, 3),
+            (ads.Ads.showAdsContinue, 1), (() => ads.Ads.showAdsXXMoney(3), 3),
         };
-        // A press of continue while its advert plays finds none ready and restarts the level; that is no payment.
-        List<string> paid() => ads.Ads.ControllerCalls.Where(c => !c.StartsWith("restart", StringComparison.Ordinal)).ToList();
+        // The multiplied claim ends the level, so the next one is there to go on to.
+        string next = SceneName.Of(8).Running;
+        ads.Host.Engine.Scenes.Register(next, e => new LevelSceneBuilder { Characters = ads.Level.Builder.Characters, IsBonusLevel = true }.Build(e));
+        List<string> paid() => ads.Ads.ControllerCalls.ToList();
         int watched = 0;
-        foreach (Action press in presses)
+        foreach (var (press, times) in presses)
         {
-            // Every button pressed three times while its advert plays.
             press();
             ads.Host.Step();
-            press();
-            press();
+            for (int again = 1; again < times; again++)
+                press();
             ads.WatchToTheEnd();
             watched++;
             Assert.Equal(watched, paid().Count);
@@ -60,9 +66,10 @@ public class AdReliabilityTests
         ads.Host.StepSeconds(2f);
 
         Assert.Equal(
-            ["setAimAdsComplite", "setReloadAdsComplite", "setBulletComplite", "setAdsMoney", "setBandleRevart", "setXXMoney(3)",
-             "setHealOrDamageAdsComplite", "skipLevelRewards", "continueWithAds"],
+            ["setAimAdsComplite", "setReloadAdsComplite", "setBulletComplite", "setAdsMoney", "setBandleRevart",
+             "setHealOrDamageAdsComplite", "skipLevelRewards", "continueWithAds", "setXXMoney(3)"],
             paid());
+        Assert.Equal(next, ads.Host.Engine.Scenes.ActiveSceneName);
         Assert.Equal(presses.Length, ads.AdEvents().Count(e => e.StartsWith("video_ads_watch", StringComparison.Ordinal)));
         Assert.Empty(ads.Ads.OpenRequests);
         Assert.Empty(ads.Sdk.HandlerErrors);

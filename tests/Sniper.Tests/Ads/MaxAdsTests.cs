@@ -107,15 +107,18 @@ public class MaxAdsTests
         using var ads = new AdsFixture(new AdSdkSettings { LoadSeconds = 3f });
         ads.Level.Start();
         MaxAds manager = ads.Host.Engine.FindObjectOfType<MaxAds>()!;
-        ads.Host.StepUntil(() => ads.Loads(AdFormat.Rewarded).Count == 1, 30);
+        // The HUD's advert buttons ask as well, from the first frame on; only the manager's own question counts here.
+        ads.Host.StepUntil(() => ads.Sdk.IsInitialized && ads.Loads(AdFormat.Interstitial).Count == 1, 30);
+        int asked = ads.Loads(AdFormat.Rewarded).Count;
 
         Assert.False(manager.getIsLoadRevard());
-        Assert.Equal(2, ads.Loads(AdFormat.Rewarded).Count);
-        Assert.False(ads.Loads(AdFormat.Rewarded)[1].Started); // one is already on its way
+        Assert.Equal(asked + 1, ads.Loads(AdFormat.Rewarded).Count);
+        Assert.False(ads.Loads(AdFormat.Rewarded)[^1].Started); // one is already on its way
 
         ads.Host.StepSeconds(3.1f);
+        asked = ads.Loads(AdFormat.Rewarded).Count;
         Assert.True(manager.getIsLoadRevard());
-        Assert.Equal(2, ads.Loads(AdFormat.Rewarded).Count); // ready: no further request
+        Assert.Equal(asked, ads.Loads(AdFormat.Rewarded).Count); // ready: no further request
     }
 
     [Fact]
@@ -173,7 +176,10 @@ public class MaxAdsTests
     public void The_manager_hands_over_the_key_then_starts_the_sdk_and_loads_one_of_each()
     {
         using var ads = new AdsFixture().Start();
-        Assert.Equal(["SetHasUserConsent(True)", "SetSdkKey", "Initialize", "LoadRewarded", "LoadInterstitial"], ads.Sdk.Calls.Take(5));
+        // The win window's advert button asks for a rewarded advert as the HUD sets up, before the SDK has
+        // answered; the manager's own pair of loads follows the SDK's initialised notification.
+        Assert.Equal(["SetHasUserConsent(True)", "SetSdkKey", "Initialize", "LoadRewarded", "LoadRewarded", "LoadInterstitial"], ads.Sdk.Calls.Take(6));
+        Assert.Equal([true, false], ads.Loads(AdFormat.Rewarded).Take(2).Select(l => l.Started));
         Assert.True(ads.Sdk.HasSdkKey);
         Assert.True(ads.Sdk.IsInitialized);
     }

@@ -71,8 +71,15 @@ public class RewardedPlacementTests
         ads.WatchToTheEnd();
 
         Assert.DoesNotContain(reward, ads.Ads.ControllerCalls);
-        Assert.Equal($"video_ads_watch {placement} canceled", ads.AdEvents().Last());
-        Assert.True(TimerForAds.isReadyToShow());
+        List<string> events = ads.AdEvents();
+        int cancel = events.IndexOf($"video_ads_watch {placement} canceled");
+        Assert.True(cancel >= 0, string.Join(" | ", events));
+        // A cancelled continue restarts the level, which first shows its paced interstitial (and that one resets the
+        // pacing); the others end with the cancel and leave the pacing as it was.
+        bool restarted = which == "continue";
+        Assert.Equal(restarted ? ["video_ads_available lose_level success", "video_ads_started lose_level start", "video_ads_watch lose_level canceled"] : [],
+            events.Skip(cancel + 1));
+        Assert.Equal(!restarted, TimerForAds.isReadyToShow());
         Assert.Empty(ads.Ads.OpenRequests);
     }
 
@@ -84,10 +91,15 @@ public class RewardedPlacementTests
         int loads = ads.Loads(AdFormat.Rewarded).Count;
 
         Press(ads.Ads, which);
+        // Counted at once: a refused continue reloads the level, whose new manager asks for its own.
+        Assert.Equal(loads + 1, ads.Loads(AdFormat.Rewarded).Count);
         ads.Host.Step(2);
 
-        Assert.Equal([$"video_ads_available {placement} not_available"], ads.AdEvents());
-        Assert.Equal(loads + 1, ads.Loads(AdFormat.Rewarded).Count);
+        // With nothing filled, the restart that a refused continue leads to finds no interstitial either.
+        Assert.Equal(
+            which == "continue" ? [$"video_ads_available {placement} not_available", "video_ads_available lose_level not_available"]
+                : [$"video_ads_available {placement} not_available"],
+            ads.AdEvents());
         Assert.Equal(which == "continue" ? ["restart(false)"] : [], ads.Ads.ControllerCalls);
         Assert.DoesNotContain(reward, ads.Ads.ControllerCalls);
     }
@@ -122,19 +134,31 @@ public class RewardedPlacementTests
         Assert.Equal(["watched"], watch);
     }
 
-    [Fact]
-    public void Closing_the_continue_advert_early_restarts_the_level()
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(7, true)]
+    public void Closing_the_continue_advert_early_restarts_the_level(int level, bool interstitialFirst)
     {
-        using var ads = new AdsFixture().Start();
+        using var ads = new AdsFixture(currLevel: level).Start();
+        MaxAds first = ads.Ads;
         AudioPlayer music = ads.Host.Engine.FindRequired("soundBack").GetRequiredComponent<AudioPlayer>();
         ads.Sdk.ScriptShow(AdFormat.Rewarded, AdShowOutcome.ClosedEarly);
 
-        ads.Ads.showAdsContinue();
+        first.showAdsContinue();
         Assert.True(music.IsPaused);
-        ads.WatchToTheEnd();
+        ads.WatchToTheEnd(); // from the fourth level on, through the paced interstitial before the restart too
+        ads.Host.Step(3);
 
-        Assert.Equal(["restart(false)"], ads.Ads.ControllerCalls);
-        Assert.True(music.IsPaused); // the scene reloads; its music starts with it
+        Assert.Equal(["restart(false)"], first.ControllerCalls);
+        Assert.True(first.IsDestroyed); // the level scene was loaded again
+        Assert.NotNull(ads.Host.Engine.FindObjectOfType<MaxAds>());
+        Assert.NotNull(ads.Host.Engine.Find(GameController.LoseThisLevelMarker));
+        Assert.DoesNotContain(ads.Events(), e => e.Name == "level_finish"); // an attempt that ended in a refused continue is not reported
+        Assert.Equal(interstitialFirst, ads.AdEvents().Contains("video_ads_started lose_level start"));
+        // The old scene's music went with it; the reloaded scene plays its own.
+        AudioPlayer reloaded = ads.Host.Engine.FindRequired("soundBack").GetRequiredComponent<AudioPlayer>();
+        Assert.NotSame(music, reloaded);
+        Assert.True(reloaded.IsPlaying);
     }
 
     [Theory]

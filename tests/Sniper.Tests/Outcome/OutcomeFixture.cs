@@ -4,6 +4,7 @@ using Sniper.Combat;
 using Sniper.Content;
 using Sniper.Game;
 using Sniper.Hud;
+using Sniper.Platform.Ads;
 using Sniper.Platform.Audio;
 using Sniper.Platform.Core;
 using Sniper.Platform.Hosting;
@@ -15,13 +16,14 @@ namespace Sniper.Tests.Outcome;
 /// <summary>
 /// A headless game with every level scene registered (all with the same small cast, dressed in stand-in parts),
 /// the real statistics file and save file in a data folder of its own, a manual clock, a recording link opener and
-/// sound backend, and optionally a scripted advertising SDK. Opens one level and runs it up to the first check.
+/// sound backend, and optionally the local advertising SDK with the test's settings and scripted outcomes (without
+/// one no advert ever fills). Opens one level and runs it up to the first check.
 /// </summary>
 public sealed class OutcomeFixture : GameFixture
 {
     public static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    public OutcomeFixture(Save? save = null, ScriptedAdvertisingSdk? ads = null, IUrlOpener? opener = null, params LevelCharacter[] cast)
+    public OutcomeFixture(Save? save = null, LocalAdvertisingSdk? ads = null, IUrlOpener? opener = null, params LevelCharacter[] cast)
     {
         Clock = new ManualClock(Start);
         Urls = opener as RecordingUrlOpener ?? new RecordingUrlOpener();
@@ -34,9 +36,11 @@ public sealed class OutcomeFixture : GameFixture
             Random = new GameRandom(99),
             UrlOpener = opener ?? Urls,
             IsDevelopmentBuild = false,
+            Advertising = ads,
         });
         Ads = ads;
-        Engine.Services.Advertising = ads;
+        if (ads is null)
+            Engine.Services.Advertising = null;
         Sound = new RecordingAudioBackend(Engine.Time);
         Engine.Audio.Backend = Sound;
         LevelCharacter[] characters = cast.Length > 0 ? cast : [new("target", HumanBanditType.target), new("guard", HumanBanditType.idleShot)];
@@ -55,7 +59,7 @@ public sealed class OutcomeFixture : GameFixture
     public ManualClock Clock { get; }
     public RecordingUrlOpener Urls { get; }
     public RecordingAudioBackend Sound { get; }
-    public ScriptedAdvertisingSdk? Ads { get; }
+    public LocalAdvertisingSdk? Ads { get; }
     public MemoryLog Log => (MemoryLog)Engine.Log;
     public GameController Gc => GameController.gameController!;
     public MainUI Hud => Engine.FindRequired("Canvas").GetRequiredComponent<MainUI>();

@@ -105,7 +105,7 @@ public class PlaythroughTests
     {
         using var game = new OutcomeFixture(OutcomeFixture.At(6));
         var client = new RecordingStatisticsClient();
-        game.Engine.Module<IStatisticsClient>(_ => client);
+        game.Engine.Services.Statistics = client;
         game.Open();
         client.ReportFailure = new IOException("the disk is full");
 
