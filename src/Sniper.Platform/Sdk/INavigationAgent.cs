@@ -24,8 +24,11 @@ public interface INavigationAgent
     /// <summary>A requested path has not arrived yet.</summary>
     bool PathPending { get; }
 
-    /// <summary>The agent holds a path (possibly one that ended short of an unreachable destination).</summary>
+    /// <summary>The agent holds a path (possibly one that ends short of a destination inside a wall).</summary>
     bool HasPath { get; }
+
+    /// <summary>The last search found no way at all to the destination: the agent stays where it is.</summary>
+    bool PathFailed { get; }
 
     /// <summary>
     /// Metres along the current path from the agent to its end; while a new path is pending, still that of the old
