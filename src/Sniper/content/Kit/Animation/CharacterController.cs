@@ -6,7 +6,8 @@ namespace Sniper.Content.Kit.Animation;
 /// <summary>
 /// The characters' state machine. Every trigger is taken from whatever state the character is in, so none
 /// is left set to fire later by surprise; only the frightened stand keeps its pose when "pointStay" follows
-/// "targetInEscape". A shot and a reload end in the aiming pose, ready for the next "shot".
+/// "targetInEscape". A shot ends in the aiming pose, ready for the next "shot"; a reload ends in a shot, which
+/// carries the shot cycle on (its end event asks for the next one).
 /// </summary>
 public static class CharacterController
 {
@@ -33,7 +34,7 @@ public static class CharacterController
             s.AddTransition(stand).When(KitNames.PointStay).WithCrossFade(s == stand ? 0 : 0.25f);
         frightened.AddTransition(frightened).When(KitNames.PointStay);
         shot.AddTransition(aim).AfterExitTime(1f);
-        reload.AddTransition(aim).AfterExitTime(1f).WithCrossFade(0.1f);
+        reload.AddTransition(shot).AfterExitTime(1f).WithCrossFade(0.1f);
         c.Validate();
         return c;
     }

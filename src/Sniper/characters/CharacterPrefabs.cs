@@ -1,0 +1,25 @@
+using Sniper.Content.Kit;
+using Sniper.Content.Kit.Props;
+using Sniper.Platform.Core;
+
+namespace Sniper.Characters;
+
+/// <summary>The kit's health bar and damage number with the game's components on them, by their resource paths.</summary>
+public static class CharacterPrefabs
+{
+    public static void Register(Engine engine)
+    {
+        engine.Resources.RegisterPrefab(KitPaths.HealthBar, e =>
+        {
+            SceneObject bar = KitPrefabs.HealthBar(e);
+            bar.AddComponent<HealthBar>();
+            return bar;
+        });
+        engine.Resources.RegisterPrefab(KitPaths.TextDamage, e =>
+        {
+            SceneObject number = KitPrefabs.TextDamage(e);
+            number.AddComponent<TextDamageUI>();
+            return number;
+        });
+    }
+}
