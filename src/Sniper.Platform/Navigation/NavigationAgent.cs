@@ -13,6 +13,8 @@ namespace Sniper.Platform.Navigation;
 public sealed class NavigationAgent : Component, INavigationAgent
 {
     private Vector3 _destination;
+    private bool _hasDestination;
+    private SceneNode? _target;
     private Vector3 _searchedFor;
     private bool _searched;
     private bool _requested;
@@ -27,16 +29,29 @@ public sealed class NavigationAgent : Component, INavigationAgent
     public Vector3 Destination
     {
         get => Target is { } t ? t.Position : _destination;
-        set => _destination = value;
+        set
+        {
+            _destination = value;
+            _hasDestination = true;
+        }
     }
 
-    public SceneNode? Target { get; set; }
+    /// <summary>Until a destination or a target is given the agent stays where it is.</summary>
+    public SceneNode? Target
+    {
+        get => _target;
+        set
+        {
+            _target = value;
+            _hasDestination |= value is not null;
+        }
+    }
 
     public float StoppingDistance { get; set; }
 
     public bool IsStopped { get; set; }
 
-    public bool PathPending => _requested || !_searched || Moved(Destination, _searchedFor);
+    public bool PathPending => _hasDestination && (_requested || !_searched || Moved(Destination, _searchedFor));
 
     public bool HasPath => _corners is not null;
 
@@ -65,7 +80,7 @@ public sealed class NavigationAgent : Component, INavigationAgent
     /// <summary>Standing still: a spot the other agents walk around.</summary>
     internal bool IsStanding => IsActiveAndEnabled && (MaxSpeed <= 0f || IsStopped || _corners is null || _next >= _corners.Length);
 
-    public void SearchPath() => _requested = true;
+    public void SearchPath() => _requested = _hasDestination;
 
     public void Warp(Vector3 position)
     {
@@ -80,7 +95,7 @@ public sealed class NavigationAgent : Component, INavigationAgent
 
     protected internal override void OnFrame()
     {
-        if (_requested || !_searched || Moved(Destination, _searchedFor))
+        if (PathPending)
             Search();
         if (IsStopped || MaxSpeed <= 0f || _corners is null) return;
         Walk(MaxSpeed * Time.DeltaTime);

@@ -126,6 +126,8 @@ public partial class Human : Component
 
         if (humanType == HumanType.idle)
             trigger(KitNames.PointStay);
+        else if (wayPoints.Count > 0)
+            trigger(KitNames.GoToPoing); // a patroller sets off walking
 
         SceneObject bar = Engine.Resources.InstantiateRequired(KitPaths.HealthBar, Node);
         bar.Node.SetPositionAndRotation(Node.Position + new System.Numerics.Vector3(0f, 2.4f, 0f), System.Numerics.Quaternion.Identity);
