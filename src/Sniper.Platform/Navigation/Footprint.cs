@@ -23,7 +23,12 @@ internal readonly struct Footprint
         Top = top;
         Min = min;
         Max = max;
+        IsRectangle = hull.Length == 4 && hull.All(p => (MathF.Abs(p.X - min.X) < 1e-4f || MathF.Abs(p.X - max.X) < 1e-4f)
+            && (MathF.Abs(p.Y - min.Y) < 1e-4f || MathF.Abs(p.Y - max.Y) < 1e-4f));
     }
+
+    /// <summary>The outline is its own box (an unturned box seen from above): every point inside the box is covered.</summary>
+    public bool IsRectangle { get; }
 
     public float Bottom { get; }
     public float Top { get; }

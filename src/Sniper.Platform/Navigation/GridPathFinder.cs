@@ -11,24 +11,31 @@ public sealed class GridPathFinder
 {
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
+    // Paths come out at most this much longer than the shortest, and the search skips the many equal ones.
+    private const float TieBreak = 1.005f;
+
     private readonly WalkGrid _grid;
-    private readonly float[] _cost;
-    private readonly int[] _from;
-    private readonly int[] _seen;
-    private readonly int[] _closed;
+    // One record per cell, so that a cell's search state is one memory read: the grid is large.
+    private readonly SearchCell[] _state;
     private readonly int[] _blocked;
     private readonly List<int> _cells = new();
-    private (float F, int Cell)[] _heap = new (float, int)[1024];
-    private int _heapCount;
+    // The open list: buckets of a quarter cell of estimated walk length, each a chain of entries.
+    private const int BucketsPerCell = 4;
+    private readonly int[] _bucketHead;
+    private int[] _entryCell = new int[1024];
+    private int[] _entryNext = new int[1024];
+    private int _entryCount;
+    private int _open;
+    private int _minBucket;
+    private int _maxBucket;
     private int _stamp;
 
     public GridPathFinder(WalkGrid grid)
     {
         _grid = grid;
-        _cost = new float[grid.CellCount];
-        _from = new int[grid.CellCount];
-        _seen = new int[grid.CellCount];
-        _closed = new int[grid.CellCount];
+        _state = new SearchCell[grid.CellCount];
+        _bucketHead = new int[(grid.Width + grid.Depth) * 2 * BucketsPerCell + 1];
+        Array.Fill(_bucketHead, -1);
         _blocked = new int[grid.CellCount];
     }
 
@@ -63,7 +70,7 @@ public sealed class GridPathFinder
             if (!Search(s, g, useAvoided: false)) return null;
         }
         _cells.Clear();
-        for (int c = g; c != s; c = _from[c]) _cells.Add(c);
+        for (int c = g; c != s; c = _state[c].From) _cells.Add(c);
         _cells.Add(s);
         _cells.Reverse();
         return Smooth(OnFloor(start, s), OnFloor(goal, g));
@@ -95,37 +102,44 @@ public sealed class GridPathFinder
         }
     }
 
+    // Costs are counted in cells here; only the order of the open list matters.
     private bool Search(int s, int g, bool useAvoided)
     {
         int width = _grid.Width;
         int gx = g % width, gz = g / width;
-        float cell = _grid.CellSize;
-        _heapCount = 0;
+        byte[] moves = _grid.Moves;
+        int[] offset = _grid.Offsets;
+        ClearOpen();
         LastExpanded = 0;
-        _cost[s] = 0f;
-        _seen[s] = _stamp;
-        Push(Estimate(s % width, s / width, gx, gz) * cell, s);
-        while (_heapCount > 0)
+        var state = _state;
+        int stamp = _stamp;
+        state[s].Cost = 0f;
+        state[s].Seen = stamp;
+        Push(Estimate(s % width, s / width, gx, gz), s);
+        while (_open > 0)
         {
             int i = Pop();
-            if (_closed[i] == _stamp) continue;
-            _closed[i] = _stamp;
+            if (state[i].Closed == stamp) continue;
+            state[i].Closed = stamp;
             LastExpanded++;
             if (i == g) return true;
             int x = i % width, z = i / width;
-            float here = _cost[i];
-            for (int d = 0; d < 8; d++)
+            float here = state[i].Cost;
+            int m = moves[i];
+            while (m != 0)
             {
-                int j = _grid.Neighbour(x, z, d);
-                if (j < 0 || _closed[j] == _stamp) continue;
-                if (useAvoided && _blocked[j] == _stamp) continue;
-                float cost = here + (d < 4 ? cell : cell * Diagonal);
-                if (_seen[j] == _stamp && cost >= _cost[j]) continue;
-                _seen[j] = _stamp;
-                _cost[j] = cost;
-                _from[j] = i;
+                int d = System.Numerics.BitOperations.TrailingZeroCount(m);
+                m &= m - 1;
+                int j = i + offset[d];
+                ref SearchCell next = ref state[j];
+                if (next.Closed == stamp || (useAvoided && _blocked[j] == stamp)) continue;
+                float cost = here + (d < 4 ? 1f : Diagonal);
+                if (next.Seen == stamp && cost >= next.Cost) continue;
+                next.Seen = stamp;
+                next.Cost = cost;
+                next.From = i;
                 // A hair over the true estimate breaks ties towards the goal, which saves most of the open field.
-                Push(cost + Estimate(j % width, j / width, gx, gz) * cell * 1.001f, j);
+                Push(cost + Estimate(x + WalkGrid.Dx[d], z + WalkGrid.Dz[d], gx, gz) * TieBreak, j);
             }
         }
         return false;
@@ -148,8 +162,7 @@ public sealed class GridPathFinder
         while (k < last)
         {
             if (_grid.IsClear(anchor, goal)) break;
-            int reach = k + 1;
-            while (reach < last && _grid.IsClear(anchor, _grid.CentreOf(_cells[reach + 1]))) reach++;
+            int reach = FarthestInSight(anchor, k, last);
             // The goal lies in the last cell: a corner at that cell's centre would only be a kink.
             if (reach == last) break;
             anchor = _grid.CentreOf(_cells[reach]);
@@ -160,35 +173,67 @@ public sealed class GridPathFinder
         return corners.ToArray();
     }
 
-    private void Push(float f, int cell)
+    // Gallops along the walk while the cells stay in sight, then narrows down to the last one that is.
+    private int FarthestInSight(Vector3 anchor, int k, int last)
     {
-        if (_heapCount == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
-        int i = _heapCount++;
-        while (i > 0)
+        int good = k + 1, step = 1;
+        while (good + step <= last && _grid.IsClear(anchor, _grid.CentreOf(_cells[good + step])))
         {
-            int parent = (i - 1) / 2;
-            if (_heap[parent].F <= f) break;
-            _heap[i] = _heap[parent];
-            i = parent;
+            good += step;
+            step *= 2;
         }
-        _heap[i] = (f, cell);
+        int bad = Math.Min(good + step, last + 1);
+        while (bad - good > 1)
+        {
+            int mid = (good + bad) / 2;
+            if (_grid.IsClear(anchor, _grid.CentreOf(_cells[mid]))) good = mid;
+            else bad = mid;
+        }
+        return good;
     }
 
+    private void Push(float f, int cell)
+    {
+        int b = Math.Min((int)(f * BucketsPerCell), _bucketHead.Length - 1);
+        if (_entryCount == _entryCell.Length)
+        {
+            Array.Resize(ref _entryCell, _entryCount * 2);
+            Array.Resize(ref _entryNext, _entryCount * 2);
+        }
+        int e = _entryCount++;
+        _entryCell[e] = cell;
+        _entryNext[e] = _bucketHead[b];
+        _bucketHead[b] = e;
+        _open++;
+        if (b < _minBucket) _minBucket = b;
+        if (b > _maxBucket) _maxBucket = b;
+    }
+
+    // The most recent entry of the lowest bucket: within a bucket, the deepest goes on first.
     private int Pop()
     {
-        int top = _heap[0].Cell;
-        var last = _heap[--_heapCount];
-        int i = 0;
-        while (true)
-        {
-            int child = 2 * i + 1;
-            if (child >= _heapCount) break;
-            if (child + 1 < _heapCount && _heap[child + 1].F < _heap[child].F) child++;
-            if (_heap[child].F >= last.F) break;
-            _heap[i] = _heap[child];
-            i = child;
-        }
-        if (_heapCount > 0) _heap[i] = last;
-        return top;
+        while (_bucketHead[_minBucket] < 0) _minBucket++;
+        int e = _bucketHead[_minBucket];
+        _bucketHead[_minBucket] = _entryNext[e];
+        _open--;
+        return _entryCell[e];
+    }
+
+    private void ClearOpen()
+    {
+        if (_maxBucket >= _minBucket)
+            Array.Fill(_bucketHead, -1, _minBucket, _maxBucket - _minBucket + 1);
+        _entryCount = 0;
+        _open = 0;
+        _minBucket = _bucketHead.Length;
+        _maxBucket = -1;
+    }
+
+    private struct SearchCell
+    {
+        public float Cost;
+        public int From;
+        public int Seen;
+        public int Closed;
     }
 }

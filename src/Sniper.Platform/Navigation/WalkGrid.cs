@@ -16,6 +16,8 @@ public sealed class WalkGrid
     private readonly float[] _floor;
     private readonly bool[] _walkable;
     private readonly int[] _region;
+    private readonly byte[] _moves;
+    private readonly int[] _offset;
 
     private WalkGrid(NavigationSettings settings, Vector2 origin, int width, int depth)
     {
@@ -26,6 +28,10 @@ public sealed class WalkGrid
         _floor = new float[width * depth];
         _walkable = new bool[width * depth];
         _region = new int[width * depth];
+        _moves = new byte[width * depth];
+        _offset = new int[8];
+        for (int d = 0; d < 8; d++)
+            _offset[d] = Dx[d] + Dz[d] * width;
     }
 
     public NavigationSettings Settings { get; }
@@ -62,6 +68,7 @@ public sealed class WalkGrid
             throw new InvalidOperationException($"A walk grid of {width} x {depth} cells of {cell} m is larger than the {settings.MaxCells} cells allowed.");
         var grid = new WalkGrid(settings, min, width, depth);
         grid.Fill(prints);
+        grid.FindMoves();
         grid.LabelRegions();
         return grid;
     }
@@ -96,11 +103,32 @@ public sealed class WalkGrid
         int x1 = Math.Min(Width - 1, (int)MathF.Floor((f.Max.X + margin - Origin.X) / cell));
         int z0 = Math.Max(0, (int)MathF.Floor((f.Min.Y - margin - Origin.Y) / cell));
         int z1 = Math.Min(Depth - 1, (int)MathF.Floor((f.Max.Y + margin - Origin.Y) / cell));
+        // Cells are tested by their centres; an unturned box covers every centre of its box (its corners square
+        // where the walker's margin would round them, which only keeps a walker a little further off).
+        bool all = f.IsRectangle;
         for (int z = z0; z <= z1; z++)
         for (int x = x0; x <= x1; x++)
-            if (f.Covers(CentreXZ(x, z), margin))
+            if (all ? InBox(f, CentreXZ(x, z), margin) : f.Covers(CentreXZ(x, z), margin))
                 visit(z * Width + x);
     }
+
+    // Each cell's allowed moves as bits, worked out once so that a search only tests them.
+    private void FindMoves()
+    {
+        for (int z = 0; z < Depth; z++)
+        for (int x = 0; x < Width; x++)
+        {
+            int i = z * Width + x;
+            if (!_walkable[i]) continue;
+            byte m = 0;
+            for (int d = 0; d < 8; d++)
+                if (Step(x, z, d) >= 0) m |= (byte)(1 << d);
+            _moves[i] = m;
+        }
+    }
+
+    private static bool InBox(in Footprint f, Vector2 p, float margin) =>
+        p.X >= f.Min.X - margin && p.X <= f.Max.X + margin && p.Y >= f.Min.Y - margin && p.Y <= f.Max.Y + margin;
 
     private void LabelRegions()
     {
@@ -116,10 +144,9 @@ public sealed class WalkGrid
             while (head < tail)
             {
                 int i = queue[head++];
-                int x = i % Width, z = i / Width;
                 for (int d = 0; d < 8; d++)
                 {
-                    int j = Neighbour(x, z, d);
+                    int j = Neighbour(i, d);
                     if (j < 0 || _region[j] != NoRegion) continue;
                     _region[j] = next;
                     queue[tail++] = j;
@@ -136,10 +163,15 @@ public sealed class WalkGrid
     internal static readonly int[] Dz = [0, 0, 1, -1, 1, -1, 1, -1];
 
     /// <summary>
-    /// The cell reached from (x, z) by move <paramref name="d"/>, or -1 when it is off the grid, not walkable, a step
-    /// too high, or a diagonal that would cut the corner of a blocked cell.
+    /// The cell reached from cell <paramref name="i"/> by move <paramref name="d"/>, or -1 when it is off the grid, not
+    /// walkable, a step too high, or a diagonal that would cut the corner of a blocked cell.
     /// </summary>
-    internal int Neighbour(int x, int z, int d)
+    internal byte[] Moves => _moves;
+    internal int[] Offsets => _offset;
+
+    internal int Neighbour(int i, int d) => (_moves[i] & (1 << d)) != 0 ? i + _offset[d] : -1;
+
+    private int Step(int x, int z, int d)
     {
         int nx = x + Dx[d], nz = z + Dz[d];
         if ((uint)nx >= (uint)Width || (uint)nz >= (uint)Depth) return -1;
