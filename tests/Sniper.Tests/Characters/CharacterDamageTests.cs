@@ -174,6 +174,10 @@ public class CharacterDamageTests
         var block = new MaterialPropertyBlock();
         quad.GetPropertyBlock(block);
         Assert.Equal(16f / 96f, block.GetFloat(KitNames.Fill), 4);
+        // The bar's strip is cut to the health left, from the right.
+        SceneNode strip = bar.Node.FindRequired(Sniper.Content.Kit.Props.BarFill.FillName);
+        Assert.Equal(0.96f * 16f / 96f, strip.LocalScale.X, 3);
+        Assert.True(strip.LocalPosition.X < -0.3f);
         Camera cam = Camera.FindMain(level.Engine)!;
         Vector3 toBar = Vector3.Normalize(bar.Node.Position - cam.Node.Position);
         // Square to the camera (give or take the hit wobble of its character, which moves it after it turned).
