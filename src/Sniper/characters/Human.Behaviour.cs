@@ -59,16 +59,9 @@ public partial class Human
         wayPointInner++;
         if (wayPointInner >= wayPoints.Count)
             wayPointInner = 0;
-        setDestination(wayPoints[wayPointInner]);
-        searchPath();
-        _isSearche = true;
+        GoTo(wayPoints[wayPointInner]);
         if (humanType != HumanType.walkNonStop && stayWaitSecond != 0f)
-        {
-            trigger(KitNames.PointStay);
-            _isIdle = true;
-            StartRoutine(StayEnd(stayWaitSecond));
-            setSpeed(0f);
-        }
+            pauseHere(stayWaitSecond);
         StartRoutine(CancelSearh(stayWaitSecond));
     }
 
@@ -117,16 +110,9 @@ public partial class Human
         wayPointBanditInner++;
         if (wayPointBanditInner < wayPointsBandit.Count)
         {
-            setDestination(wayPointsBandit[wayPointBanditInner]);
-            searchPath();
-            _isSearche = true;
+            GoTo(wayPointsBandit[wayPointBanditInner]);
             if (humanBanditType != HumanBanditType.runNonStop && stayWaitSecondBandit != 0f)
-            {
-                trigger(KitNames.PointStay);
-                _isIdle = true;
-                StartRoutine(StayEnd(stayWaitSecondBandit));
-                setSpeed(0f);
-            }
+                pauseHere(stayWaitSecondBandit);
             StartRoutine(CancelSearh(1f));
             return;
         }
@@ -180,9 +166,7 @@ public partial class Human
         }
         if (!_pausedEnabled)
             setSpeed(speedWhenGoToShot);
-        setDestination(wayPointsBandit[wayPointBanditInner]);
-        searchPath();
-        _isSearche = true;
+        GoTo(wayPointsBandit[wayPointBanditInner]);
         _bossShotCount = 0;
         _isShotting = false;
         trigger(KitNames.Attempt);
@@ -305,6 +289,15 @@ public partial class Human
         setSpeed(0f);
         trigger(KitNames.TargetInEscape);
         trigger(KitNames.PointStay);
+    }
+
+    // Stands at the point it reached for a while before it sets off on the leg it was given.
+    private void pauseHere(float wait)
+    {
+        trigger(KitNames.PointStay);
+        _isIdle = true;
+        StartRoutine(StayEnd(wait));
+        setSpeed(0f);
     }
 
     /// <summary>Arrival checks stay off until the agent reports the new path.</summary>

@@ -20,6 +20,9 @@ public class CharacterDamageTests
         return level.Point("b1", 0, 20).Start();
     }
 
+    private static float Degrees(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
+
     private static RaycastHit TargetHat(CharacterLevel level, string who)
     {
         SceneObject hat = level[who].hatToThrow!;
@@ -147,11 +150,9 @@ public class CharacterDamageTests
         Assert.Equal(who.Node.Position + new Vector3(0, 2, -2), number.Node.Position);
         level.Host.Step(12);
         Assert.True(number.Node.Position.Y > who.Node.Position.Y + 2.05f);
-        float tilt = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(before, who.Node.Rotation)), 0f, 1f)) * 180f / MathF.PI;
-        Assert.InRange(tilt, 40f, 52f);
+        Assert.InRange(Degrees(before, who.Node.Rotation), 40f, 52f);
         level.Host.Step(13);
-        float back = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(before, who.Node.Rotation)), 0f, 1f)) * 180f / MathF.PI;
-        Assert.InRange(back, 0f, 1f);
+        Assert.InRange(Degrees(before, who.Node.Rotation), 0f, 1f);
         level.Seconds(2f);
         Assert.True(number.IsDestroyed);
     }
