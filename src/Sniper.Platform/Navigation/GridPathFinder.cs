@@ -19,6 +19,9 @@ public sealed class GridPathFinder
     private readonly SearchCell[] _state;
     private readonly int[] _blocked;
     private readonly List<int> _cells = new();
+    private Vector3[] _avoid = new Vector3[8];
+    private int _avoidCount;
+    private float _avoidRadius;
     // The open list: buckets of a quarter cell of estimated walk length, each a chain of entries.
     private const int BucketsPerCell = 4;
     private readonly int[] _bucketHead;
@@ -61,12 +64,15 @@ public sealed class GridPathFinder
         if (s == g) return [OnFloor(start, s), OnFloor(goal, g)];
 
         _stamp++;
-        if (avoid.Length > 0 && avoidRadius > 0f) MarkAvoided(avoid, avoidRadius, s, g);
-        if (!Search(s, g, useAvoided: avoid.Length > 0))
+        _avoidCount = 0;
+        bool avoiding = avoid.Length > 0 && avoidRadius > 0f;
+        if (avoiding) MarkAvoided(avoid, avoidRadius, s, g);
+        if (!Search(s, g, useAvoided: avoiding))
         {
             // Someone standing in a doorway does not make the walk impossible.
-            if (avoid.Length == 0) return null;
+            if (!avoiding) return null;
             _stamp++;
+            _avoidCount = 0;
             if (!Search(s, g, useAvoided: false)) return null;
         }
         _cells.Clear();
@@ -85,6 +91,10 @@ public sealed class GridPathFinder
 
     private void MarkAvoided(ReadOnlySpan<Vector3> avoid, float radius, int s, int g)
     {
+        if (_avoid.Length < avoid.Length) _avoid = new Vector3[avoid.Length * 2];
+        avoid.CopyTo(_avoid);
+        _avoidCount = avoid.Length;
+        _avoidRadius = radius;
         foreach (var p in avoid)
         {
             int rings = (int)MathF.Ceiling(radius / _grid.CellSize);
@@ -161,7 +171,7 @@ public sealed class GridPathFinder
         int last = _cells.Count - 1;
         while (k < last)
         {
-            if (_grid.IsClear(anchor, goal)) break;
+            if (Clear(anchor, goal)) break;
             int reach = FarthestInSight(anchor, k, last);
             // The goal lies in the last cell: a corner at that cell's centre would only be a kink.
             if (reach == last) break;
@@ -173,11 +183,25 @@ public sealed class GridPathFinder
         return corners.ToArray();
     }
 
+    // In sight: clear of walls and, while the search kept off them, of the spots where others stand.
+    private bool Clear(Vector3 a, Vector3 b)
+    {
+        if (!_grid.IsClear(a, b)) return false;
+        for (int i = 0; i < _avoidCount; i++)
+        {
+            var p = new Vector2(_avoid[i].X, _avoid[i].Z);
+            Vector2 u = new(a.X, a.Z), v = new(b.X, b.Z), uv = v - u;
+            float t = uv.LengthSquared() > 1e-12f ? Math.Clamp(Vector2.Dot(p - u, uv) / uv.LengthSquared(), 0f, 1f) : 0f;
+            if (Vector2.Distance(p, u + uv * t) < _avoidRadius) return false;
+        }
+        return true;
+    }
+
     // Gallops along the walk while the cells stay in sight, then narrows down to the last one that is.
     private int FarthestInSight(Vector3 anchor, int k, int last)
     {
         int good = k + 1, step = 1;
-        while (good + step <= last && _grid.IsClear(anchor, _grid.CentreOf(_cells[good + step])))
+        while (good + step <= last && Clear(anchor, _grid.CentreOf(_cells[good + step])))
         {
             good += step;
             step *= 2;
@@ -186,7 +210,7 @@ public sealed class GridPathFinder
         while (bad - good > 1)
         {
             int mid = (good + bad) / 2;
-            if (_grid.IsClear(anchor, _grid.CentreOf(_cells[mid]))) good = mid;
+            if (Clear(anchor, _grid.CentreOf(_cells[mid]))) good = mid;
             else bad = mid;
         }
         return good;

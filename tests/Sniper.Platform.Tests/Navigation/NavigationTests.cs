@@ -187,4 +187,34 @@ public class NavigationTests
         scene.Steps(10);
         Assert.NotEqual(at, agent.Node.Position);
     }
+
+    [Fact]
+    public void A_walker_goes_round_the_spot_where_another_agent_stands_but_not_round_one_that_walks_away()
+    {
+        using var scene = Yard();
+        var stander = scene.Engine.CreateObject("stander");
+        stander.Node.Position = Vector3.Zero;
+        var still = stander.AddComponent(new NavigationAgent { MaxSpeed = 0f });
+        var walker = scene.Engine.CreateObject("walker");
+        walker.Node.Position = new Vector3(-5, 0, 0);
+        var agent = walker.AddComponent(new NavigationAgent { MaxSpeed = 2f, Destination = new Vector3(5, 0, 0) });
+        scene.Steps(1);
+
+        float nearest = float.MaxValue;
+        for (int i = 0; i < 400 && agent.RemainingDistance > 0f; i++)
+        {
+            scene.Steps(1);
+            nearest = MathF.Min(nearest, Vector3.Distance(walker.Node.Position, Vector3.Zero));
+        }
+        Assert.Equal(0f, agent.RemainingDistance);
+        Assert.True(nearest >= 0.5f, $"came within {nearest} m of the one standing there");
+
+        // Once the other one is on the move, its spot is free again.
+        still.MaxSpeed = 2f;
+        still.Destination = new Vector3(0, 0, 8);
+        scene.Steps(60);
+        agent.Destination = new Vector3(-5, 0, 0);
+        scene.Steps(1);
+        Assert.Equal(2, agent.Corners.Length + 1);
+    }
 }
