@@ -23,6 +23,8 @@ public sealed class NavigationAgent : Component, INavigationAgent
 
     public float MaxSpeed { get; set; } = 3.5f;
 
+    public float CurrentSpeed { get; private set; }
+
     /// <summary>Degrees per second the agent turns towards its way.</summary>
     public float TurnSpeed { get; set; } = 540f;
 
@@ -91,14 +93,22 @@ public sealed class NavigationAgent : Component, INavigationAgent
 
     protected internal override void OnEnabled() => NavigationWorld.Of(Engine).Add(this);
 
-    protected internal override void OnDisabled() => NavigationWorld.Of(Engine).Remove(this);
+    protected internal override void OnDisabled()
+    {
+        CurrentSpeed = 0f;
+        NavigationWorld.Of(Engine).Remove(this);
+    }
 
     protected internal override void OnFrame()
     {
         if (PathPending)
             Search();
+        CurrentSpeed = 0f;
         if (IsStopped || MaxSpeed <= 0f || _corners is null) return;
+        Vector3 was = Node.Position;
         Walk(MaxSpeed * Time.DeltaTime);
+        if (Time.DeltaTime > 0f)
+            CurrentSpeed = Flat(Node.Position - was) / Time.DeltaTime;
     }
 
     private void Search()

@@ -12,6 +12,9 @@ public interface INavigationAgent
     /// <summary>Top speed in metres per second; 0 holds the agent where it is (the path is kept).</summary>
     float MaxSpeed { get; set; }
 
+    /// <summary>How fast the agent moved over the last frame, metres per second (0 standing).</summary>
+    float CurrentSpeed { get; }
+
     /// <summary>The point the agent walks to. Setting it does not search a path by itself; see <see cref="SearchPath"/>.</summary>
     Vector3 Destination { get; set; }
 

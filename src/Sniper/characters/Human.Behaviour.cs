@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Sniper.Combat;
 using Sniper.Content.Kit;
+using Sniper.Content.Kit.Animation;
 using Sniper.Game;
 using Sniper.Platform.Core;
 
@@ -24,6 +25,17 @@ public partial class Human
             stateAttempt();
         else
             stateNotAttempt();
+        keepPace();
+    }
+
+    // The walk and run clips play at the pace the character really goes, so its feet do not slide.
+    protected void keepPace()
+    {
+        if (anim is null || _ai is null)
+            return;
+        float pace = _ai.CurrentSpeed;
+        anim.SetFloat(KitNames.WalkPace, pace / CharacterClips.WalkClipSpeed);
+        anim.SetFloat(KitNames.RunPace, pace / CharacterClips.RunClipSpeed);
     }
 
     /// <summary>Applies or lifts the game pause; true while the game is paused.</summary>

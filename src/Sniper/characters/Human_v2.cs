@@ -66,6 +66,7 @@ public class Human_v2 : Human
             if (IsDead || checkPause())
                 return;
             newStateAttempt();
+            keepPace();
             return;
         }
         base.OnFrame();

@@ -283,4 +283,21 @@ public class CharacterBehaviourTests
         Assert.True(level.InState("target", CharacterStates.Frightened));
         Assert.Equal(0, level["target"].BossShotCount);
     }
+
+    [Theory]
+    [InlineData(1.4f, 1f)]
+    [InlineData(0.7f, 0.5f)]
+    public void The_walk_clip_plays_at_the_pace_the_character_walks_and_stops_with_it(float speed, float pace)
+    {
+        using var level = new CharacterLevel(C("walker", runNonStop) with { Type = HumanType.walkNonStop, Patrol = ["p1", "p2"], Speed = speed });
+        level.Point("p1", -6, 20).Point("p2", 6, 20).Start();
+        level.Seconds(1f);
+        var anim = level.AnimatorOf("walker");
+        Assert.True(level.InState("walker", CharacterStates.Walk));
+        Assert.Equal(pace, anim.GetFloat(Sniper.Content.Kit.KitNames.WalkPace), 0.02f);
+
+        level["walker"].Agent!.MaxSpeed = 0f;
+        level.Host.Step(2);
+        Assert.Equal(0f, anim.GetFloat(Sniper.Content.Kit.KitNames.WalkPace));
+    }
 }

@@ -17,8 +17,12 @@ public static class CharacterController
         foreach (var t in new[] { KitNames.PointStay, KitNames.GoToPoing, KitNames.Attempt, KitNames.Shot, KitNames.Reload, KitNames.TargetInEscape })
             c.AddTrigger(t);
         var stand = c.AddState(S.Stand, clips.Stand);
+        // The stride follows the walker's pace: 1 plays the clip as made.
+        c.AddFloat(KitNames.WalkPace, 1f).AddFloat(KitNames.RunPace, 1f);
         var walk = c.AddState(S.Walk, clips.Walk);
+        walk.SpeedParameter = KitNames.WalkPace;
         var run = c.AddState(S.Run, clips.Run);
+        run.SpeedParameter = KitNames.RunPace;
         var aim = c.AddState(S.Aim, clips.Aim);
         var shot = c.AddState(S.Shot, clips.Fire);
         var reload = c.AddState(S.Reload, clips.Reload);
