@@ -53,8 +53,14 @@ public class CharacterFrameBench
         for (int i = 0; i < 3; i++) _engine.Step(1f / 60f);
         foreach (Human h in _engine.FindObjectsOfType<Human>())
             if (h.humanBanditType == HumanBanditType.idleShot) h.attemptStart();
+        var start = _engine.FindObjectsOfType<Human>().ToDictionary(h => h, h => h.Node.Position);
         // Let everyone set off, fire and settle into the cycle before measuring.
         for (int i = 0; i < 300; i++) _engine.Step(1f / 60f);
+        foreach (var (h, at) in start)
+        {
+            bool busy = h.humanBanditType == HumanBanditType.idleShot ? h.BossShotCount > 0 : Vector3.Distance(at, h.Node.Position) > 1f;
+            if (!busy) throw new InvalidOperationException($"'{h.Name}' is not patrolling or shooting; the benchmark would measure less than it says.");
+        }
     }
 
     [Benchmark]
