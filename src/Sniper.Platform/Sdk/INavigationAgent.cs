@@ -12,6 +12,9 @@ public interface INavigationAgent
     /// <summary>Top speed in metres per second; 0 holds the agent where it is (the path is kept).</summary>
     float MaxSpeed { get; set; }
 
+    /// <summary>How fast the agent moved over the last frame, metres per second (0 standing).</summary>
+    float CurrentSpeed { get; }
+
     /// <summary>The point the agent walks to. Setting it does not search a path by itself; see <see cref="SearchPath"/>.</summary>
     Vector3 Destination { get; set; }
 
@@ -24,8 +27,11 @@ public interface INavigationAgent
     /// <summary>A requested path has not arrived yet.</summary>
     bool PathPending { get; }
 
-    /// <summary>The agent holds a path (possibly one that ended short of an unreachable destination).</summary>
+    /// <summary>The agent holds a path (possibly one that ends short of a destination inside a wall).</summary>
     bool HasPath { get; }
+
+    /// <summary>The last search found no way at all to the destination: the agent stays where it is.</summary>
+    bool PathFailed { get; }
 
     /// <summary>
     /// Metres along the current path from the agent to its end; while a new path is pending, still that of the old

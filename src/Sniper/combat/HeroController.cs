@@ -156,8 +156,14 @@ public partial class HeroController : Component
     }
 
     /// <summary>An enemy bullet arrives from <paramref name="tr"/>; it counts only while the hero is up, armed and out of grace.</summary>
+    private readonly List<(int Damage, SceneNode From)> _hitsArrived = new();
+
+    /// <summary>Every enemy shot that reached the hero this level, whether it counted or not, oldest first.</summary>
+    public IReadOnlyList<(int Damage, SceneNode From)> HitsArrived => _hitsArrived;
+
     public void setDamage(int dam, SceneNode tr)
     {
+        _hitsArrived.Add((dam, tr));
         if (_gc!.LevelWIN)
             return;
         if ((_cam is null || !_cam.ReadyToAttack) && _camFPS is null)

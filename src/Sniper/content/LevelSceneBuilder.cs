@@ -1,4 +1,5 @@
 using Sniper.Ads;
+using Sniper.Characters;
 using Sniper.Combat;
 using Sniper.Content.Levels;
 using Sniper.Content.Sounds;
@@ -23,6 +24,12 @@ public sealed class LevelSceneBuilder
     public const int SkinCount = 12;
 
     public IReadOnlyList<LevelCharacter> Characters { get; init; } = [];
+
+    /// <summary>The named route points the characters' patrols and routes refer to.</summary>
+    public IReadOnlyList<LevelPoint> Points { get; init; } = [];
+
+    /// <summary>The escape zone a fleeing target runs for, when the level has one.</summary>
+    public LevelEscapeZone? EscapeZone { get; init; }
     public bool IsBonusLevel { get; init; }
     public bool WithBackgroundMusic { get; init; } = true;
 
@@ -47,6 +54,8 @@ public sealed class LevelSceneBuilder
         camera.AddComponent<MaxAds>();
         camera.AddComponent<CameraShake>();
         gc.IsBonusLevel = IsBonusLevel;
+        Look.FillMeshes(engine, camera.AddComponent<MeshConteiner>());
+        CharacterPrefabs.Register(engine);
 
         SceneObject templates = engine.CreateObject("templates");
         templates.SetActive(false);
@@ -71,9 +80,17 @@ public sealed class LevelSceneBuilder
             AddMusicPlayer(engine.CreateObject(SceneContract.SoundBack));
 
         SceneObject stuff = engine.CreateObject(SceneContract.LevelStuff);
+        SceneObject points = engine.CreateObject(PointsName, stuff.Node);
+        foreach (LevelPoint point in Points)
+            engine.CreateObject(point.Name, points.Node).Node.Position = point.Position;
+        if (EscapeZone is { } zone)
+            BuildEscapeZone(engine, stuff.Node, zone);
         SceneObject humans = engine.CreateObject(SceneContract.Humans, stuff.Node);
+        var built = new Human[Characters.Count];
         for (int i = 0; i < Characters.Count; i++)
-            Look.BuildCharacter(engine, humans.Node, Characters[i], i);
+            built[i] = Look.BuildCharacter(engine, humans.Node, Characters[i], i);
+        for (int i = 0; i < Characters.Count; i++)
+            Dress(built[i], Characters[i], points.Node, humans.Node);
 
         // The pacing of adverts outlives the scene: the first level's timer lives on, later ones go at once.
         engine.CreateObject("TimerForAds").AddComponent<TimerForAds>();
@@ -110,6 +127,54 @@ public sealed class LevelSceneBuilder
     /// <summary>Where the portrait camera stands and what it looks at, from the portrait model's feet.</summary>
     public static readonly System.Numerics.Vector3 PortraitEye = new(0f, 1.5f, 2.2f);
     public static readonly System.Numerics.Vector3 PortraitFace = new(0f, 1.4f, 0f);
+
+    public const string PointsName = "points";
+    public const string EscapeZoneName = "Escape_Zone";
+    public const string PointToGoName = "pointToGo";
+
+    /// <summary>A new <see cref="Human"/> (or its walking variant) on <paramref name="obj"/> for <paramref name="character"/>.</summary>
+    public static Human AddHuman(SceneObject obj, LevelCharacter character)
+    {
+        Human human = character.Walker is null ? obj.AddComponent<Human>() : obj.AddComponent<Human_v2>();
+        human.humanBanditType = character.Role;
+        return human;
+    }
+
+    // Patrols and routes name the level's points; a name the level does not have is a content error found here,
+    // with the character and the name, not a missing point in the middle of the level.
+    private static void Dress(Human human, LevelCharacter c, SceneNode points, SceneNode humans)
+    {
+        human.humanType = c.Type;
+        human.speed = c.Speed;
+        human.speedWhenGoToShot = c.RunSpeed;
+        human.stayWaitSecond = c.StayWait;
+        human.stayWaitSecondBandit = c.StayWaitBandit;
+        human.shotWait = c.ShotWait;
+        human.wayPoints = c.Patrol.Select(n => Point(human, points, n, "patrol point")).ToList();
+        human.wayPointsBandit = c.Route.Select(n => Point(human, points, n, "route point")).ToList();
+        if (c.EscapeZone is { } zone && humans.Parent?.FindDeep(zone) is null)
+            throw new MissingSceneObjectException($"Character '{human.Node.Path}' runs for the escape zone '{zone}', which the level does not have.");
+        if (c.Walker is { } w && human is Human_v2 v2)
+        {
+            v2.waitForStart = w.WaitForStart;
+            v2.NewLogicEnemy = w.NewLogic;
+            v2.Loop = w.Loop;
+            if (w.WaitForDeathOf is { } other)
+                v2.deadHumanWait = humans.Find(other)?.SceneObject
+                    ?? throw new MissingSceneObjectException($"Character '{human.Node.Path}' waits for the death of '{other}', who is not in the level.");
+        }
+    }
+
+    private static SceneNode Point(Human human, SceneNode points, string name, string what) =>
+        points.Find(name) ?? throw new MissingSceneObjectException($"Character '{human.Node.Path}' names the {what} '{name}', which the level does not have.");
+
+    private static void BuildEscapeZone(Engine engine, SceneNode parent, LevelEscapeZone zone)
+    {
+        SceneObject o = engine.CreateObject(EscapeZoneName, parent);
+        o.Node.Position = zone.Position;
+        o.AddComponent(new Sniper.Platform.Physics.BoxCollider { Size = zone.Size, IsTrigger = true });
+        engine.CreateObject(PointToGoName, o.Node).Node.Position = zone.PointToGo;
+    }
 
     /// <summary>The looping background track on <paramref name="holder"/>, not yet started.</summary>
     public static AudioPlayer AddMusicPlayer(SceneObject holder)

@@ -14,7 +14,7 @@ namespace Sniper.Content;
 /// </summary>
 public static class PlaceholderLevel
 {
-    public const string NoticeText = "Stand-in level: the characters do not fight yet; the real levels come with the level content.";
+    public const string NoticeText = "Stand-in level: a cast drawn from the scene name; the real levels come with the level content.";
 
     public static IEnumerable<float> Build(Engine engine, SceneName scene)
     {
@@ -29,9 +29,16 @@ public static class PlaceholderLevel
     }
 
     /// <summary>The builder of the stand-in scene <paramref name="scene"/> in <paramref name="layout"/>'s world.</summary>
-    public static LevelSceneBuilder Builder(SceneName scene, WorldLayout layout) => new()
+    public static LevelSceneBuilder Builder(SceneName scene, WorldLayout layout)
     {
-        Characters = LevelCast.For(scene, layout.StandSpots, layout.HeroSpot),
+        var cast = LevelCast.For(scene, layout.StandSpots, layout.HeroSpot);
+        return Builder(scene, layout, cast);
+    }
+
+    private static LevelSceneBuilder Builder(SceneName scene, WorldLayout layout, IReadOnlyList<LevelCharacter> cast) => new()
+    {
+        Characters = cast,
+        Points = LevelCast.Points(cast),
         IsBonusLevel = scene.IsBonus,
         // The start scene's "soundBack" plays on into every level.
         WithBackgroundMusic = false,

@@ -26,7 +26,7 @@ public class EscapeZoneTests
     {
         using var level = Level(target).Start();
         Assert.True(ZoneOf(level).Fired);
-        Assert.True(level.Human("runner").Escaping);
+        Assert.True(level.Human("runner").TargetInEscape);
         level.Host.StepSeconds(1.9f);
         Assert.False(level.Gc.LoseEscape);
         level.Host.StepSeconds(0.15f);

@@ -188,7 +188,7 @@ public class TrapTests
         if (alerted)
             level.Human("runner").attemptStart();
         level.Host.Step(3);
-        Assert.Equal(stops, level.Human("runner").StoppedToShoot);
+        Assert.Equal(stops, level.Human("runner").IsShotting);
     }
 
     [Fact]

@@ -178,7 +178,7 @@ public class GameControllerLevelTests
         using var level = new LevelFixture("level_7", C("target", target), C("guard", idleShot), C("walker", civil)).Start();
         level.Hud.showSkipBtn();
         level.Gc.AttamptEnemy();
-        Assert.All(new[] { "target", "guard", "walker" }, n => Assert.True(level.Character(n).Attempt));
+        Assert.All(new[] { "target", "guard", "walker" }, n => Assert.True(level.Character(n).IsAttempt));
         Assert.False(level.Hud.SkipBtnShown);
     }
 

@@ -26,7 +26,7 @@ public sealed class KitLevelFixture : GameFixture
     public MemoryLog Log => Host.Log!;
     public GameController Gc => GameController.gameController!;
 
-    public List<Human> Cast => Engine.FindRequired("Level_stuff/human").Node.Children.Select(c => c.SceneObject.GetRequiredComponent<Human>()).ToList();
+    public List<Human> Cast => Engine.FindRequired("Level_stuff/human").Node.Children.Select(c => c.SceneObject.GetComponent<Human>()).OfType<Human>().ToList();
 
     protected override void DisposeFixture() => Host.Dispose();
 }

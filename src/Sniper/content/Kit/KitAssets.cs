@@ -52,6 +52,7 @@ public sealed class KitAssets
     public Material Glow => Get("glow", () => new Material("glow") { MainTexture = GearTexture, Unlit = true });
 
     public Material HealthBarMaterial => Get("health bar", () => Props.HealthBarTexture.Material(Props.HealthBarTexture.Make()));
+    public Material HealthFillMaterial => Get("health bar fill", Props.HealthBarTexture.FillMaterial);
 
     /// <summary>A prop mesh made once per engine under <paramref name="key"/>.</summary>
     public Mesh Mesh(string key, Func<Mesh> make) => Get("mesh:" + key, make);

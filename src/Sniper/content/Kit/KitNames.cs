@@ -68,6 +68,10 @@ public static class KitNames
     public const string Reload = "reload";
     public const string TargetInEscape = "targetInEscape";
 
+    // Character floats: how fast the walk and run clips play (1 at the pace they were made for)
+    public const string WalkPace = "walkPace";
+    public const string RunPace = "runPace";
+
     // Hero and rig parameters and states
     public const string HeroCoverIdle = "Hero_cover_idle";
     public const string ToShot = "ToShot";

@@ -19,6 +19,9 @@ public interface ILevelLook
     /// <summary>Sets the controller's <c>TargetForWindows</c> (with a skinned mesh below it) and <c>HatConteiner</c>.</summary>
     void BuildPortrait(Engine engine, GameController gc);
 
-    /// <summary>Character number <paramref name="index"/> of the level under <paramref name="humans"/>, its <see cref="Human"/> given the role and look.</summary>
+    /// <summary>Fills the level's mesh container with the bodies, hats and skins the characters are dressed from.</summary>
+    void FillMeshes(Engine engine, MeshConteiner meshes);
+
+    /// <summary>Character number <paramref name="index"/> of the level under <paramref name="humans"/>, its <see cref="Human"/> (from <see cref="LevelSceneBuilder.AddHuman"/>) given its look, weapon and path follower; the builder sets its routes.</summary>
     Human BuildCharacter(Engine engine, SceneNode humans, LevelCharacter character, int index);
 }

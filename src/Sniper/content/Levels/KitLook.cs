@@ -9,6 +9,7 @@ using Sniper.Content.Kit.Hero;
 using Sniper.Content.Kit.Scenery;
 using Sniper.Game;
 using Sniper.Platform.Core;
+using Sniper.Platform.Navigation;
 using Sniper.Platform.Rendering;
 
 namespace Sniper.Content.Levels;
@@ -83,8 +84,11 @@ public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
         }
         gc.TargetForWindows = portrait;
         gc.HatConteiner = hats;
+    }
 
-        MeshConteiner meshes = gc.SceneObject.AddComponent<MeshConteiner>();
+    public void FillMeshes(Engine engine, MeshConteiner meshes)
+    {
+        var assets = KitAssets.Of(engine);
         meshes.meshBandits = assets.BanditBodies;
         meshes.meshBanditHeads = assets.BanditHats;
         meshes.texureSkins = assets.TargetSkins;
@@ -109,12 +113,23 @@ public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
         Vector3 at = obj.Node.Position;
         obj.Node.LookAt(new Vector3(layout.HeroSpot.X, at.Y, layout.HeroSpot.Z));
 
-        Human human = obj.AddComponent<Human>();
-        human.humanBanditType = character.Role;
+        // The path follower comes first, so each frame it walks before the character decides.
+        obj.AddComponent<NavigationAgent>();
+        obj.AddComponent<RagdollController>();
+        Human human = LevelSceneBuilder.AddHuman(obj, character);
         human.skinnedMesh = obj.Node.FindRequired(KitNames.Body).SceneObject.GetRequiredComponent<SkinnedMeshRenderer>();
-        human.hatToThrow = look is CharacterLook.Target or CharacterLook.Boss
-            ? Deep(obj, KitNames.TargetsHats).Node.Children.First(c => c.SceneObject.ActiveSelf).SceneObject
-            : Deep(obj, KitNames.HatMesh);
+        if (look is CharacterLook.Target or CharacterLook.Boss)
+        {
+            // The character picks one of the alternatives when it sets itself up.
+            human.hatObj = Deep(obj, KitNames.TargetsHats);
+            foreach (SceneNode hat in human.hatObj.Node.Children)
+                hat.SceneObject.SetActive(false);
+        }
+        else
+        {
+            human.hatObj = Deep(obj, KitNames.HatMesh);
+        }
+        human.effectShot = obj.GetComponentsInChildren<ParticleEffect>(includeInactive: true).FirstOrDefault(e => e.Name.Contains(KitNames.Muzzle, StringComparison.Ordinal));
         return human;
     }
 

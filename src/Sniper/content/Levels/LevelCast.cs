@@ -44,11 +44,34 @@ public static class LevelCast
         random.Shuffle(order.AsSpan(1));
         var cast = new List<LevelCharacter>();
         HumanBanditType wanted = scene.IsBoss ? HumanBanditType.boss : HumanBanditType.target;
-        cast.Add(new LevelCharacter(wanted.ToString(), wanted, spots[order[0]]));
+        cast.Add(WithRoute(new LevelCharacter(wanted.ToString(), wanted, spots[order[0]]), wanted == HumanBanditType.boss ? 2 : 0));
         for (int i = 0; i < bandits; i++)
-            cast.Add(new LevelCharacter("bandit_" + (i + 1), BanditRoles[random.Next(BanditRoles.Length)], spots[order[1 + i]]));
+        {
+            HumanBanditType role = BanditRoles[random.Next(BanditRoles.Length)];
+            int legs = role switch { HumanBanditType.runNonStop => 1, HumanBanditType.runAndStop => 2, _ => 0 };
+            cast.Add(WithRoute(new LevelCharacter("bandit_" + (i + 1), role, spots[order[1 + i]]), legs));
+        }
         for (int i = 0; i < civilians; i++)
             cast.Add(new LevelCharacter("civil_" + (i + 1), HumanBanditType.civil, spots[order[1 + bandits + i]]));
         return cast;
+    }
+
+    /// <summary>Metres between the points of a stand-in route: sideways towards the middle of the street, and nearer.</summary>
+    public static readonly Vector3 RouteStep = new(3f, 0f, -1.5f);
+
+    private static LevelCharacter WithRoute(LevelCharacter c, int points) =>
+        points == 0 ? c : c with { Route = Enumerable.Range(1, points).Select(i => $"{c.Name}_route_{i}").ToArray() };
+
+    /// <summary>The route points the cast's routes name, each a <see cref="RouteStep"/> on from the one before.</summary>
+    public static IReadOnlyList<LevelPoint> Points(IEnumerable<LevelCharacter> cast)
+    {
+        var points = new List<LevelPoint>();
+        foreach (LevelCharacter c in cast)
+        {
+            float side = c.Position.X > 0f ? -1f : 1f;
+            for (int i = 0; i < c.Route.Count; i++)
+                points.Add(new LevelPoint(c.Route[i], c.Position + new Vector3(side * RouteStep.X, 0f, RouteStep.Z) * (i + 1)));
+        }
+        return points;
     }
 }

@@ -31,6 +31,11 @@ public sealed class StandInLook : ILevelLook
         engine.CreateObject("riffle_0", hc.riffle.Node);
         SkinnedMeshRenderer clothes = engine.CreateObject(SceneContract.HeroClothes, hero.Node).AddComponent<SkinnedMeshRenderer>();
         clothes.SharedMaterials = [new Material("fbi body"), new Material("fbi clothes")];
+        // Where enemy tracers fly: two points by the hero and the cover's "collider", which is no aim point.
+        SceneObject aim = engine.CreateObject("targetForShot", hero.Node);
+        engine.CreateObject("point_0", aim.Node).Node.LocalPosition = new System.Numerics.Vector3(-0.5f, 1.3f, 0.5f);
+        engine.CreateObject("point_1", aim.Node).Node.LocalPosition = new System.Numerics.Vector3(0.5f, 1.3f, 0.5f);
+        engine.CreateObject("collider_cover", aim.Node).Node.LocalPosition = new System.Numerics.Vector3(0f, 0.6f, 0.8f);
         return new LevelRig(hero, camera);
     }
 
@@ -50,14 +55,32 @@ public sealed class StandInLook : ILevelLook
             engine.CreateObject("hat_" + i, gc.HatConteiner.Node).SetActive(false);
     }
 
+    public void FillMeshes(Engine engine, MeshConteiner meshes)
+    {
+        meshes.meshBandits = [Primitives.Capsule(0.3f, 1.8f)];
+        meshes.meshBanditHeads = [Primitives.Box(new System.Numerics.Vector3(0.3f, 0.15f, 0.3f))];
+        meshes.texureSkins = [new Texture("target skin", 1, 1)];
+        meshes.bossSkinn = new Texture("boss skin", 1, 1);
+    }
+
     public Human BuildCharacter(Engine engine, SceneNode humans, LevelCharacter character, int index)
     {
         SceneObject obj = engine.CreateObject(character.Name, humans);
         obj.Tag = SceneContract.HumanTag;
         obj.Node.LocalPosition = character.Position;
-        Human human = obj.AddComponent<Human>();
-        human.humanBanditType = character.Role;
-        human.hatToThrow = engine.CreateObject("hat_" + index % LevelSceneBuilder.SkinCount, obj.Node);
+        Human human = LevelSceneBuilder.AddHuman(obj, character);
+        if (character.Role is HumanBanditType.target or HumanBanditType.boss)
+        {
+            // The alternatives the portrait knows by name; the character wears one of them.
+            human.hatObj = engine.CreateObject("Targets_hats", obj.Node);
+            for (int i = 0; i < LevelSceneBuilder.SkinCount; i++)
+                engine.CreateObject("hat_" + i, human.hatObj.Node).SetActive(false);
+        }
+        else
+        {
+            human.hatObj = engine.CreateObject("hat_" + index % LevelSceneBuilder.SkinCount, obj.Node);
+            human.hatObj.AddComponent<MeshFilter>();
+        }
         human.skinnedMesh = engine.CreateObject("body", obj.Node).AddComponent(new SkinnedMeshRenderer
         {
             SharedMesh = Primitives.Capsule(0.3f, 1.8f),

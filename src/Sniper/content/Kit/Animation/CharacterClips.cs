@@ -10,6 +10,9 @@ namespace Sniper.Content.Kit.Animation;
 /// </summary>
 public sealed class CharacterClips
 {
+    /// <summary>The ground speeds, metres per second, at which the walk and run clips' feet keep their hold.</summary>
+    public const float WalkClipSpeed = 1.4f, RunClipSpeed = 3.5f;
+
     public const float FireMoment = 0.06f;
     public const float FireLength = 0.55f;
 

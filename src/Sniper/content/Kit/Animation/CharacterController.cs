@@ -6,7 +6,8 @@ namespace Sniper.Content.Kit.Animation;
 /// <summary>
 /// The characters' state machine. Every trigger is taken from whatever state the character is in, so none
 /// is left set to fire later by surprise; only the frightened stand keeps its pose when "pointStay" follows
-/// "targetInEscape". A shot and a reload end in the aiming pose, ready for the next "shot".
+/// "targetInEscape". A shot ends in the aiming pose, ready for the next "shot"; a reload ends in a shot, which
+/// carries the shot cycle on (its end event asks for the next one).
 /// </summary>
 public static class CharacterController
 {
@@ -16,8 +17,12 @@ public static class CharacterController
         foreach (var t in new[] { KitNames.PointStay, KitNames.GoToPoing, KitNames.Attempt, KitNames.Shot, KitNames.Reload, KitNames.TargetInEscape })
             c.AddTrigger(t);
         var stand = c.AddState(S.Stand, clips.Stand);
+        // The stride follows the walker's pace: 1 plays the clip as made.
+        c.AddFloat(KitNames.WalkPace, 1f).AddFloat(KitNames.RunPace, 1f);
         var walk = c.AddState(S.Walk, clips.Walk);
+        walk.SpeedParameter = KitNames.WalkPace;
         var run = c.AddState(S.Run, clips.Run);
+        run.SpeedParameter = KitNames.RunPace;
         var aim = c.AddState(S.Aim, clips.Aim);
         var shot = c.AddState(S.Shot, clips.Fire);
         var reload = c.AddState(S.Reload, clips.Reload);
@@ -33,7 +38,7 @@ public static class CharacterController
             s.AddTransition(stand).When(KitNames.PointStay).WithCrossFade(s == stand ? 0 : 0.25f);
         frightened.AddTransition(frightened).When(KitNames.PointStay);
         shot.AddTransition(aim).AfterExitTime(1f);
-        reload.AddTransition(aim).AfterExitTime(1f).WithCrossFade(0.1f);
+        reload.AddTransition(shot).AfterExitTime(1f).WithCrossFade(0.1f);
         c.Validate();
         return c;
     }

@@ -15,6 +15,10 @@ public static class HealthBarTexture
         return p.Finish();
     }
 
+    /// <summary>A plain white strip, tinted by health, for the bar's fill.</summary>
+    public static Material FillMaterial() =>
+        new("health_bar_fill") { MainTexture = new TexturePainter("health_bar_fill", 4, 4, 1).Fill(Color.White).Finish(), Unlit = true };
+
     public static Material Material(Texture t)
     {
         var m = new Material("health_bar", Shader) { MainTexture = t, Unlit = true };

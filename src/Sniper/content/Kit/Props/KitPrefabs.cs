@@ -40,12 +40,20 @@ public static class KitPrefabs
         return o;
     }
 
-    /// <summary>A quad whose material draws "_Fill" (0 to 1) of a red-to-green strip.</summary>
+    /// <summary>
+    /// A quad whose material carries "_Fill" (0 to 1), drawn dimmed as the bar's back, and in front of it the
+    /// "fill" strip that <see cref="BarFill"/> cuts to the fill and tints from red to green.
+    /// </summary>
     public static SceneObject HealthBar(Engine engine)
     {
         var a = KitAssets.Of(engine);
         var o = engine.CreateObject("HealthBar");
-        KitObjects.Draw(o, a.Mesh("health bar", PropMeshes.BarQuad), a.HealthBarMaterial);
+        var quad = a.Mesh("health bar", PropMeshes.BarQuad);
+        KitObjects.Draw(o, quad, a.HealthBarMaterial);
+        var fill = KitObjects.Child(engine, o.Node, BarFill.FillName, new Vector3(0f, 0f, -0.005f));
+        fill.Node.LocalScale = new Vector3(0.96f, 0.7f, 1f);
+        KitObjects.Draw(fill, quad, a.HealthFillMaterial);
+        o.AddComponent<BarFill>();
         return o;
     }
 

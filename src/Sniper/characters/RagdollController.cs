@@ -4,9 +4,11 @@ using Sniper.Platform.Physics;
 
 namespace Sniper.Characters;
 
-// The hero falls as a ragdoll when it dies and stands again on a continue; the characters bring the full component.
-public partial class RagdollController : Component
+/// <summary>Switches a rig between its animation (every part held) and a falling ragdoll (every part free).</summary>
+public class RagdollController : Component
 {
+    protected override void OnStart() => DisablePhysics();
+
     public void EnablePhysics()
     {
         if (GetComponent<Animator>() is { } animator)
