@@ -35,6 +35,7 @@ public sealed class DesktopHost : IDisposable
     private TextureCache? _textures;
     private UiPainter? _ui;
     private SceneRenderer? _scene;
+    private readonly Sniper.Autoplay.AutoPlayer? _autoplayer;
 
     public DesktopHost(DesktopOptions options, Action<Engine> buildFirstScene)
     {
@@ -42,6 +43,7 @@ public sealed class DesktopHost : IDisposable
         _buildFirstScene = buildFirstScene;
         // One switch for a development build: the engine's flag and the game's developer menu come from --dev together.
         StaticSetting.DevMenuEnable = options.Development;
+        if (options.Autoplay) _autoplayer = new Sniper.Autoplay.AutoPlayer();
         Engine = new Engine(new EngineServices
         {
             DataFolder = options.DataFolder,
@@ -78,8 +80,8 @@ public sealed class DesktopHost : IDisposable
         {
             _window.PaceTo(_options.Uncapped ? 0 : Engine.Time.TargetFrameRate > 0 ? Engine.Time.TargetFrameRate : DefaultFrameRate);
             _window.HandleFullscreenKey();
-            InputFeeder.Feed(Engine, _window.Width, _window.Height);
-            Engine.Step(Raylib.GetFrameTime());
+            InputFeeder.Feed(Engine, _window.Width, _window.Height, _autoplayer is null ? null : AutoplayFinger);
+            Engine.Step(_autoplayer is null ? Raylib.GetFrameTime() : Sniper.Autoplay.AutoPlayer.FrameTime);
             _audio?.Update();
 
             bool last = _options.Frames is { } n && stats.Frames + 1 >= n;
@@ -96,6 +98,12 @@ public sealed class DesktopHost : IDisposable
         }
         _log.Info("Run finished: " + stats.Summary() + ".");
         return screenshotFailed ? 1 : 0;
+    }
+
+    private (System.Numerics.Vector2, bool) AutoplayFinger(Engine engine)
+    {
+        var finger = _autoplayer!.Next(engine);
+        return (finger.Position, finger.Held);
     }
 
     private void DrawFrame()

@@ -23,6 +23,9 @@ public sealed class DesktopOptions
     /// <summary>Draw as fast as possible instead of pacing to the target frame rate (benchmarks).</summary>
     public bool Uncapped { get; set; }
 
+    /// <summary>The game plays itself through the pointer, as a player would.</summary>
+    public bool Autoplay { get; set; }
+
     /// <summary>What the window opens on: the game, the art kit viewer or the renderer's demo town.</summary>
     public StartScene Scene { get; set; } = StartScene.Game;
 

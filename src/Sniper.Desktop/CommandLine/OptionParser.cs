@@ -20,6 +20,7 @@ public static class OptionParser
             (o, v) => { o.Command = new DelegateCommand((output, error) => PrintSaveCommand.Run([PrintSaveCommand.Flag, v], output, error)); return null; }),
         new("--print-events", null, "print the events the game reported (in the data folder) and exit",
             (o, _) => { o.Command = new DelegateCommand((output, error) => EventLogPrinter.PrintDataFolder(o.DataFolder, output, error)); return null; }),
+        new("--autoplay", null, "the game plays itself through the pointer (press, drag, release), seeing only through the camera", (o, _) => { o.Autoplay = true; return null; }),
         new("--viewer", null, "show the art kit item by item (arrows pick items and clips, space plays a clip)", (o, _) => { o.Scene = StartScene.Viewer; return null; }),
         new("--demo", null, "show the renderer's demo town instead of the game", (o, _) => { o.Scene = StartScene.Demo; return null; }),
         new("--kit-screenshots", "DIR", "draw the art kit's screenshots into DIR with the game's renderer and exit (needs a display)",

@@ -7,4 +7,7 @@ public static class PointerMapping
 {
     public static Vector2 ToEngine(Vector2 windowPosition, int windowHeight) =>
         new(windowPosition.X, windowHeight - windowPosition.Y);
+
+    /// <summary>The button counts as held only while the window has the focus.</summary>
+    public static bool Held(bool buttonDown, bool windowFocused) => buttonDown && windowFocused;
 }

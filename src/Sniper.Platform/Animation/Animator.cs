@@ -83,6 +83,9 @@ public sealed class Animator : Component
         _reported = new HashSet<string>();
     }
 
+    /// <summary>Normalized time by which an exit time counts as reached despite rounding in the summed frame steps.</summary>
+    private const float ExitTolerance = 1e-6f;
+
     /// <summary>One frame: a transition, then the clip's advance, its events and the pose.</summary>
     internal void Tick()
     {
@@ -127,7 +130,7 @@ public sealed class Animator : Component
 
     private bool Holds(AnimatorTransition t)
     {
-        if (t.ExitTime is { } exit && NormalizedTime < exit - 1e-6f) return false;
+        if (t.ExitTime is { } exit && NormalizedTime < exit - ExitTolerance) return false;
         foreach (var c in t.Conditions)
         {
             int i = _controller!.ParameterIndex(c.Parameter);
@@ -187,7 +190,8 @@ public sealed class Animator : Component
     private void FireOnce(AnimationClip clip, double from, double to, int serial)
     {
         float length = clip.Length;
-        bool reachesEnd = !_endReached && to >= length;
+        // The same tolerance as an exit-time transition's, so a clip left at its end has fired its end's events.
+        bool reachesEnd = !_endReached && to >= length * (1 - ExitTolerance);
         if (reachesEnd) _endReached = true;
         double a = Math.Min(from, length), b = Math.Min(to, length);
         foreach (var e in clip.Events)

@@ -45,10 +45,11 @@ public sealed class LevelSceneBuilder
         camera.AddComponent<CameraControll>();
         camera.AddComponent<CameraControllFps>();
         camera.AddComponent<MaxAds>();
+        camera.AddComponent<CameraShake>();
         gc.IsBonusLevel = IsBonusLevel;
 
         SceneObject ui = engine.CreateObject(SceneContract.UiRoot);
-        engine.CreateObject(SceneContract.Canvas, ui.Node).AddComponent<MainUI>();
+        CombatHudStandIn.Build(engine.CreateObject(SceneContract.Canvas, ui.Node).AddComponent<MainUI>().SceneObject);
         engine.CreateObject(SceneContract.DevConsole, ui.Node);
 
         SceneObject templates = engine.CreateObject("templates");

@@ -171,4 +171,25 @@ public class AnimationEventTests
         rig.Step(20);
         Assert.Equal(new[] { 90 }, rig.Journal.FramesOf("shotEnd"));
     }
+
+    [Theory]
+    [InlineData(50f)]
+    [InlineData(60f)]
+    [InlineData(45f)]
+    public void A_clip_left_at_its_exit_time_fires_its_end_event_whatever_the_frame_rate(float fps)
+    {
+        // 75 steps of 1/50 s sum to a hair under 1.5: the exit-time transition may go first, but not without the end.
+        var c = new AnimatorController();
+        c.AddTrigger("go");
+        var idle = c.AddState("idle", new AnimationClip("idle", 1f, loop: true));
+        var reload = c.AddState("reload", new AnimationClip("reload", 1.5f).Event(1.5f, "reloadEndAnim"));
+        idle.AddTransition(reload).When("go");
+        reload.AddTransition(idle).AfterExitTime(1f);
+        using var rig = new AnimatorRig(c, 1f / fps);
+
+        rig.Animator.SetTrigger("go");
+        rig.Step((int)(3 * fps));
+        Assert.Single(rig.Journal.FramesOf("reloadEndAnim"));
+        Assert.Equal("idle", rig.Animator.CurrentStateName);
+    }
 }

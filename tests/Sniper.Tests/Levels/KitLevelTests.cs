@@ -38,7 +38,6 @@ public class KitLevelTests
         string sceneryName = "Scenery_" + KitWorlds.Theme(world).Name.Replace(' ', '_');
         Assert.NotNull(level.Engine.Find("Scenery/" + sceneryName));
         Assert.Equal(KitWorlds.Theme(world).Sky, level.Engine.Render.SkyColor);
-        Assert.True(level.Engine.FindRequired("HeroRig/Hero").GetRequiredComponent<StandInHeroEvents>().ReloadChecks > 0);
         Assert.Equal(scene.EndsWith("(b)"), level.Gc.IsBonusLevel);
         Assert.NotNull(level.Gc.TargetObj);
 

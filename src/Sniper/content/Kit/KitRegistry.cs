@@ -41,5 +41,6 @@ public static class KitRegistry
         r.Register<Texture>(KitPaths.BossSkin, () => a.BossSkin);
         r.Register<Texture>(KitPaths.BanditSkin, () => a.BanditSkin);
         r.Register<Texture>(KitPaths.CivilianSkin, () => a.CivilianSkin);
+        CombatPrefabs.Register(engine);
     }
 }

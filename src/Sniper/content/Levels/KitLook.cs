@@ -42,7 +42,8 @@ public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
         hc.hat = Deep(hero, KitNames.HatAnchor);
         hc.riffle = Deep(hero, KitNames.RifleAnchor);
 
-        hero.AddComponent<StandInHeroEvents>();
+        hero.AddComponent<RagdollController>();
+        holder.Node.FindRequired(KitNames.Operator).SceneObject.AddComponent<OperatorController>();
 
         // Raised as one, so the rig's rise to the scope and drop back keep their shape.
         holder.Node.FindRequired(KitNames.Operator).LocalPosition = new Vector3(0f, RigLift(), 0f);

@@ -1,4 +1,8 @@
 using Sniper.Characters;
+using Sniper.Content.Kit;
+using Sniper.Content.Kit.Animation;
+using Sniper.Content.Kit.Hero;
+using Sniper.Platform.Animation;
 using Sniper.Combat;
 using Sniper.Game;
 using Sniper.Platform.Core;
@@ -11,10 +15,15 @@ public sealed class StandInLook : ILevelLook
 {
     public LevelRig BuildHeroAndCamera(Engine engine)
     {
-        SceneObject camera = engine.CreateObject("Main Camera");
-        camera.Tag = SceneContract.MainCameraTag;
-        SceneObject hero = engine.CreateObject("hero");
+        // The hero and its camera rig "Operator" side by side, as the sniper expects them.
+        SceneObject holder = engine.CreateObject("HeroRig");
+        SceneObject op = HeroKit.BuildOperator(engine);
+        op.Node.SetParent(holder.Node, keepWorldPose: false);
+        op.AddComponent<OperatorController>();
+        SceneObject camera = op.Node.FindRequired(KitNames.MainCamera).SceneObject;
+        SceneObject hero = engine.CreateObject("hero", holder.Node);
         hero.Tag = SceneContract.PlayerTag;
+        hero.AddComponent(new Animator { Controller = BareHeroStates() });
         HeroController hc = hero.AddComponent<HeroController>();
         hc.hat = engine.CreateObject("hat", hero.Node);
         engine.CreateObject("hat_0", hc.hat.Node);
@@ -55,6 +64,32 @@ public sealed class StandInLook : ILevelLook
             SharedMaterials = [new Material(character.Name + " skin") { MainTexture = new Texture(character.Name + " skin", 1, 1) }],
         });
         return human;
+    }
+
+    /// <summary>
+    /// The hero's states and clip events (the reload check in cover, the reload's sound and end) without poses:
+    /// the bare hero has no bones to move.
+    /// </summary>
+    private static AnimatorController BareHeroStates()
+    {
+        var c = new AnimatorController("stand-in hero")
+            .AddTrigger(KitNames.ToShot).AddTrigger(KitNames.ToCover).AddTrigger(KitNames.ToReload).AddFloat(KitNames.ReloadSpeed, 1f);
+        var cover = c.AddState(KitNames.HeroCoverIdle, new AnimationClip(KitNames.HeroCoverIdle, HeroAnimation.CoverIdle.Length, loop: true)
+            .Event(HeroAnimation.CheckToReloadAt, KitNames.CheckToReload));
+        var aim = c.AddState(CharacterStates.HeroAim);
+        var reload = c.AddState(CharacterStates.HeroReload, new AnimationClip(CharacterStates.HeroReload, HeroAnimation.ReloadLength)
+            .Event(HeroAnimation.PlayReloadAt, KitNames.PlayReload)
+            .Event(HeroAnimation.ReloadLength, KitNames.ReloadEndAnim));
+        reload.SpeedParameter = KitNames.ReloadSpeed;
+        c.DefaultState = cover;
+        cover.AddTransition(aim).When(KitNames.ToShot);
+        cover.AddTransition(reload).When(KitNames.ToReload);
+        cover.AddTransition(cover).When(KitNames.ToCover);
+        aim.AddTransition(cover).When(KitNames.ToCover);
+        aim.AddTransition(aim).When(KitNames.ToShot);
+        reload.AddTransition(cover).AfterExitTime(1f);
+        c.Validate();
+        return c;
     }
 
     private static SceneObject[] Templates(Engine engine, SceneObject holder, string prefix) =>

@@ -1,0 +1,7 @@
+namespace Sniper.Combat;
+
+public enum DirectionRotation
+{
+    right = 0,
+    left = 1,
+}
