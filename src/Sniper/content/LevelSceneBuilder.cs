@@ -37,20 +37,26 @@ public sealed class LevelSceneBuilder
 
     private GameController BuildObjects(Engine engine)
     {
-        LevelRig rig = Look.BuildHeroAndCamera(engine);
+        LevelRig rig = IsBonusLevel ? Look.BuildPistolRig(engine) : Look.BuildHeroAndCamera(engine);
         SceneObject camera = rig.Camera;
         GameController gc = camera.AddComponent<GameController>();
         if (camera.GetComponent<Camera>() is null)
             camera.AddComponent<Camera>();
-        camera.AddComponent<CameraControll>();
-        camera.AddComponent<CameraControllFps>();
+        // Both controllers are on every level camera; only the one of this kind of level plays.
+        camera.AddComponent<CameraControll>().Enabled = !IsBonusLevel;
+        camera.AddComponent<CameraControllFps>().Enabled = IsBonusLevel;
+        if (IsBonusLevel)
+            camera.AddComponent<HandControllerBonus>();
         camera.AddComponent<MaxAds>();
         camera.AddComponent<CameraShake>();
         gc.IsBonusLevel = IsBonusLevel;
 
         SceneObject ui = engine.CreateObject(SceneContract.UiRoot);
-        CombatHudStandIn.Build(engine.CreateObject(SceneContract.Canvas, ui.Node).AddComponent<MainUI>().SceneObject);
-        engine.CreateObject(SceneContract.DevConsole, ui.Node);
+        SceneObject hudCanvas = engine.CreateObject(SceneContract.Canvas, ui.Node).AddComponent<MainUI>().SceneObject;
+        CombatHudStandIn.Build(hudCanvas);
+        if (IsBonusLevel)
+            PistolHudStandIn.Build(hudCanvas);
+        DevConsoleBuilder.Build(engine, ui.Node);
 
         SceneObject templates = engine.CreateObject("templates");
         templates.SetActive(false);

@@ -29,13 +29,21 @@ public partial class MainUI
     {
         if (Game.GameController.gameController is { IsBonusLevel: false } gc)
             gc.CountAmo = gc.BulletRifl;
+        else if (Game.GameController.gameController is { } bonus)
+            setUpPistolBullets(bonus);
     }
 
     public bool getSettingEnable() => settingWindows is { ActiveSelf: true };
 
-    public void setAmoUI(int num) => setStrip(num);
+    public void setAmoUI(int num)
+    {
+        if (isPistolHud) hidePistolBullet(num); else setStrip(num);
+    }
 
-    public void reloadAmoUi() => setStrip(Game.GameController.gameController?.BulletRifl ?? 0);
+    public void reloadAmoUi()
+    {
+        if (isPistolHud) showPistolBullets(); else setStrip(Game.GameController.gameController?.BulletRifl ?? 0);
+    }
 
     public void enableReloadBar()
     {
@@ -52,7 +60,7 @@ public partial class MainUI
     /// <summary>Lights the hit indicator in the corner facing the shooter.</summary>
     public void setDamageHeroUI(SceneNode tr)
     {
-        if (Camera.FindMain(Engine) is not { } camera || scope?.Node.Find("Hit_bars") is not { } bars)
+        if (Camera.FindMain(Engine) is not { } camera || (isPistolHud ? hitBarsGun?.Node : scope?.Node.Find("Hit_bars")) is not { } bars)
             return;
         Vector3 v = camera.WorldToViewportPoint(tr.Position);
         string corner = v.X <= 0.5f ? (v.Y >= 0.5f ? "1" : "3") : (v.Y >= 0.5f ? "2" : "4");

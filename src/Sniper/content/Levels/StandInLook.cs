@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sniper.Characters;
 using Sniper.Content.Kit;
 using Sniper.Content.Kit.Animation;
@@ -33,6 +34,10 @@ public sealed class StandInLook : ILevelLook
         clothes.SharedMaterials = [new Material("fbi body"), new Material("fbi clothes")];
         return new LevelRig(hero, camera);
     }
+
+    /// <summary>The eye where the sniper's scope would be, looking along +Z.</summary>
+    public LevelRig BuildPistolRig(Engine engine) =>
+        PistolRig.Build(engine, Vector3.Zero, HeroAnimation.CameraAim, HeroAnimation.CameraAim + Vector3.UnitZ);
 
     public void FillTemplates(Engine engine, GameController gc, SceneObject holder)
     {
