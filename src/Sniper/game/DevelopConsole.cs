@@ -31,6 +31,9 @@ public class DevelopConsole : Component
 
     protected override void OnStart()
     {
+        // A release build's controller has already sent this object away.
+        if (!StaticSetting.DevMenuEnable)
+            return;
         _mainCanvas = Engine.FindRequired(SceneContract.Canvas);
         _mainUI = _mainCanvas.GetComponent<MainUI>();
         _gc = GameController.gameController ?? throw new MissingSceneObjectException("The developer console found no level controller.");
@@ -61,7 +64,8 @@ public class DevelopConsole : Component
     public void closeDevCons() => windows!.SetActive(false);
 
     public void setTextBackValue(string names, float val) =>
-        child(names + "/" + ValueText).GetRequiredComponent<UiText>().Text = val.ToString("0.00", CultureInfo.InvariantCulture);
+        (child(names).Node.Find(ValueText)?.SceneObject ?? throw new MissingSceneObjectException($"The console's '{names}' has no '{ValueText}' text."))
+            .GetRequiredComponent<UiText>().Text = val.ToString("0.00", CultureInfo.InvariantCulture);
 
     public void changeBackTime()
     {
@@ -114,8 +118,9 @@ public class DevelopConsole : Component
 
     private CameraControll? sniper() => Camera.FindMain(Engine)?.SceneObject.GetComponent<CameraControll>();
 
-    private SceneObject child(string path) =>
-        windows!.Node.Find(path)?.SceneObject ?? throw new MissingSceneObjectException($"The console window '{windows.Node.Path}' has no '{path}'.");
+    /// <summary>A control of the window by name, wherever the layout put it.</summary>
+    private SceneObject child(string name) =>
+        windows!.Node.FindDeep(name)?.SceneObject ?? throw new MissingSceneObjectException($"The console window '{windows.Node.Path}' has no '{name}'.");
 
-    private T control<T>(string path) where T : Component => child(path).GetRequiredComponent<T>();
+    private T control<T>(string name) where T : Component => child(name).GetRequiredComponent<T>();
 }

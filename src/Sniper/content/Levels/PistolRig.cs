@@ -30,6 +30,7 @@ public static class PistolRig
         view.LocalPosition = Vector3.Zero;
         view.LookAt(lookAt);
         SceneObject camera = view.FindRequired(KitNames.MainCamera).SceneObject;
+        camera.GetRequiredComponent<Camera>().CullingMask &= ~(1 << SceneContract.PreviewLayer | 1 << SceneContract.PrizePreviewLayer);
 
         foreach (string name in new[] { KitNames.LeftHand, KitNames.RightHand })
         {
