@@ -73,7 +73,7 @@ public sealed class AutoPlayer
         Camera? camera = Camera.FindMain(engine);
         CameraControll? sniper = camera?.SceneObject.GetComponent<CameraControll>();
         GameController? gc = camera?.SceneObject.GetComponent<GameController>();
-        if (gc is { IsBonusLevel: true } && camera!.SceneObject.GetComponent<CameraControllFps>() is { } pistol)
+        if (gc is { IsBonusLevel: true } && camera!.SceneObject.GetComponent<CameraControllFps>() is { CamMain: not null } pistol)
             return Pistol.Next(engine, camera, pistol, gc);
         if (camera is null || sniper?.CamMain is null || gc is null || gc.IsBonusLevel)
         {

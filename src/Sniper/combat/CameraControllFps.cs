@@ -100,7 +100,8 @@ public partial class CameraControllFps : Component
         }
         if (input.PointerUp)
         {
-            if (!_isReloadAmo && !_hc!.HeroDead)
+            // Nor over a decided level's window.
+            if (!_isReloadAmo && !_hc!.HeroDead && !_levelEnd)
                 _helper!.SetActive(true);
             _readyToAttack = false;
             _pistolStartShoting = false;

@@ -42,7 +42,7 @@ public static class PistolHudStandIn
 
         UiRect bullets = UiBuild.Rect(canvas, BulletsName, 0, 0, Rounds * 54, 90);
         bullets.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        bullets.AnchoredPosition = new Vector2(0, 110);
+        bullets.AnchoredPosition = new Vector2(0, 58);
         for (int i = 0; i < Rounds; i++)
         {
             // A gap between the two revolvers' six.

@@ -17,6 +17,9 @@ public static class PistolRig
 {
     public const string HeroName = "Hero";
 
+    /// <summary>Where the hands sit in front of the eye, metres: to each side, below, ahead.</summary>
+    public const float HandsApart = 0.13f, HandsLow = -0.21f, HandsAhead = 0.5f;
+
     /// <summary>Builds the rig with its feet at <paramref name="spot"/>, the eye at <paramref name="eye"/>, looking at <paramref name="lookAt"/>.</summary>
     public static LevelRig Build(Engine engine, Vector3 spot, Vector3 eye, Vector3 lookAt, int clothes = 0)
     {
@@ -36,6 +39,8 @@ public static class PistolRig
         {
             SceneObject hand = view.FindRequired(name).SceneObject;
             bool right = name == KitNames.RightHand;
+            // Close in and low, so that both revolvers are in view on a phone held upright as well as on a wide window.
+            hand.Node.LocalPosition = new Vector3(right ? HandsApart : -HandsApart, HandsLow, HandsAhead);
             hand.AddComponent(new AnimControllerHand
             {
                 mainHeand = right,
