@@ -30,15 +30,6 @@ public static class DevConsoleBuilder
         root.AddComponent(new Canvas { Match = 0.5f, SortOrder = SortOrder });
         DevelopConsole console = root.AddComponent<DevelopConsole>();
 
-        UiRect open = UiBuild.Rect(root.Node, OpenButtonName, 0, 0, 130, 70);
-        open.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-        open.AnchoredPosition = new Vector2(85, -60);
-        Button(open, "DEV", new Color(0.6f, 0.15f, 0.6f, 0.85f), 34).OnClick.Add(() =>
-        {
-            if (console.windows!.ActiveSelf) console.closeDevCons();
-            else console.openDevCons();
-        });
-
         UiRect window = UiBuild.Full(root.Node, WindowName);
         // Pressing anywhere on the console selects this blocker, so no press here aims or fires in the game behind.
         UiButton blocker = Button(window, null, Dim, 0);
@@ -74,6 +65,16 @@ public static class DevConsoleBuilder
             "Keys: 1 hero dies, 2 target escapes, 3 restart, 4 win, 5 reload upgrade, 6 aim upgrade", 28, new Color(0.65f, 0.68f, 0.72f));
 
         window.SceneObject.SetActive(false);
+
+        // Over the window, so that it also closes it; below the top edge, where development notices go.
+        UiRect open = UiBuild.Rect(root.Node, OpenButtonName, 0, 0, 130, 70);
+        open.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        open.AnchoredPosition = new Vector2(85, -215);
+        Button(open, "DEV", new Color(0.6f, 0.15f, 0.6f, 0.85f), 34).OnClick.Add(() =>
+        {
+            if (console.windows!.ActiveSelf) console.closeDevCons();
+            else console.openDevCons();
+        });
         return root;
     }
 
@@ -96,7 +97,7 @@ public static class DevConsoleBuilder
         back.RaycastTarget = true;
         UiText caption = UiBuild.Text(UiBuild.Rect(rect.Node, "Label", -20, 0, width - 60, 66), "", 30, Ink, UiTextAnchor.MiddleLeft);
         UiBuild.Text(UiBuild.Rect(rect.Node, "Arrow", width / 2f - 25, 0, 40, 66), "v", 30, Ink);
-        return rect.SceneObject.AddComponent(new UiDropdown { CaptionText = caption, ItemHeight = 44, ItemFontSize = 26, TargetGraphic = back });
+        return rect.SceneObject.AddComponent(new UiDropdown { CaptionText = caption, ItemHeight = 44, ItemFontSize = 26, TargetGraphic = back, ListColor = new Color(0.08f, 0.09f, 0.1f) });
     }
 
     private static UiToggle Toggle(SceneNode panel, string name, string text, float y)
