@@ -221,6 +221,24 @@ public class PistolTests
     }
 
     [Fact]
+    public void Each_shot_takes_the_last_round_icon_and_enemy_hits_light_the_pistols_own_indicators()
+    {
+        using var level = Bonus().Start();
+        var icons = level.Hud.PistolBullCount!.Node.Children.Select(c => c.SceneObject).ToList();
+        Pistol(level).shot();
+        Pistol(level).shot();
+        Assert.Equal(PistolHudStandIn.Rounds - 2, level.Hero.CountAmo);
+        Assert.Equal(Enumerable.Range(0, icons.Count).Select(i => i < icons.Count - 2), icons.Select(i => i.ActiveSelf));
+
+        // No cover in first person: once the grace has run out an enemy hit counts, aimed or not.
+        level.Host.StepSeconds(level.Hero.GraceLeft + 0.05f);
+        level.Hero.setDamage(20, level.Engine.CreateObject("shooter").Node);
+        Assert.Equal(88, level.Hero.CurrHP);
+        Assert.Same(level.Hud.hitBarsGun, level.Hud.LastHitIndicator!.Node.Parent!.SceneObject);
+        Assert.True(level.Hud.LastHitIndicator.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_reload_sounds_play_only_in_bonus_scenes()
     {
         using var level = new CombatFixture().Start();
