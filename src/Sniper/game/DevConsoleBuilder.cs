@@ -72,8 +72,10 @@ public static class DevConsoleBuilder
         open.AnchoredPosition = new Vector2(85, -215);
         Button(open, "DEV", new Color(0.6f, 0.15f, 0.6f, 0.85f), 34).OnClick.Add(() =>
         {
-            if (console.windows!.ActiveSelf) console.closeDevCons();
-            else console.openDevCons();
+            if (console.windows!.ActiveSelf)
+                console.closeDevCons();
+            else
+                console.openDevCons();
         });
         return root;
     }

@@ -37,12 +37,18 @@ public partial class MainUI
 
     public void setAmoUI(int num)
     {
-        if (isPistolHud) hidePistolBullet(num); else setStrip(num);
+        if (isPistolHud)
+            hidePistolBullet(num);
+        else
+            setStrip(num);
     }
 
     public void reloadAmoUi()
     {
-        if (isPistolHud) showPistolBullets(); else setStrip(Game.GameController.gameController?.BulletRifl ?? 0);
+        if (isPistolHud)
+            showPistolBullets();
+        else
+            setStrip(Game.GameController.gameController?.BulletRifl ?? 0);
     }
 
     public void enableReloadBar()
