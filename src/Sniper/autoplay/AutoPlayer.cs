@@ -58,6 +58,9 @@ public sealed class AutoPlayer
     private float _lookTime;
     private int _looked;
 
+    /// <summary>How it plays the bonus levels, with the pistol.</summary>
+    public PistolAutoPlayer Pistol { get; } = new();
+
     public AutoplayPhase Phase => _phase;
     public Human? Chosen => _chosen;
     public int ShotsFired { get; private set; }
@@ -82,6 +85,8 @@ public sealed class AutoPlayer
         Camera? camera = Camera.FindMain(engine);
         CameraControll? sniper = camera?.SceneObject.GetComponent<CameraControll>();
         GameController? gc = camera?.SceneObject.GetComponent<GameController>();
+        if (gc is { IsBonusLevel: true } && camera!.SceneObject.GetComponent<CameraControllFps>() is { CamMain: not null } pistol)
+            return Pistol.Next(engine, camera, pistol, gc);
         if (camera is null || sniper?.CamMain is null || gc is null || gc.IsBonusLevel)
         {
             set(AutoplayPhase.Waiting);

@@ -178,7 +178,8 @@ public partial class HeroController : Component
         _mainUI!.setDamageHeroUI(tr);
         if (_currHP > 10)
             return;
-        // The pistol hands of bonus levels play their own death when they come with the pistol mode.
+        if (IsBonus)
+            hands()?.dead();
         _gc.heroDead();
         if (IsBonus)
             return;
@@ -187,11 +188,17 @@ public partial class HeroController : Component
             Engine.Destroy(zone);
     }
 
+    private HandControllerBonus? hands() => Engine.FindWithTag(GameController.MainCameraTag)?.GetComponent<HandControllerBonus>();
+
     public void TimeToDamagePlusKill() => _timerToDamageHeroInner += KillBonusGrace;
 
     public void heroResuraction()
     {
-        if (!IsBonus)
+        if (IsBonus)
+        {
+            hands()?.rezuraktion();
+        }
+        else
         {
             GetComponent<RagdollController>()?.DisablePhysics();
             _an!.Enabled = true;

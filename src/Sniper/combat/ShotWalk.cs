@@ -20,8 +20,11 @@ public static class ShotWalk
     // Trigger volumes and weapon models a bullet flies through.
     private static readonly string[] PassedThrough = ["killBoxExplosiv", "saveArea", "Escape_Zone", "Riffle", "Revolver", "killBox"];
 
-    /// <summary>Casts the shot from <paramref name="camera"/> and returns the hits it walked, nearest first.</summary>
-    public static RaycastHit[] Resolve(Engine engine, SceneNode camera, int damage)
+    /// <summary>
+    /// Casts the shot from <paramref name="camera"/> and returns the hits it walked, nearest first. A
+    /// <paramref name="pistol"/> bullet marks only the nearest hit and sets off no bottles.
+    /// </summary>
+    public static RaycastHit[] Resolve(Engine engine, SceneNode camera, int damage, bool pistol = false)
     {
         Vector3 gunPos = camera.Position;
         RaycastHit[] hits = Cast(engine, gunPos, camera.Forward);
@@ -32,9 +35,9 @@ public static class ShotWalk
             RaycastHit hit = hits[i];
             if (IsSkipped(hit))
                 continue;
-            if (i == 0 || (i == 1 && hits[0].Node.Name == BlockerName))
+            if (i == 0 || (!pistol && i == 1 && hits[0].Node.Name == BlockerName))
                 SpawnImpact(engine, hit.Point, effectParent);
-            Dispatch(engine, hit, gunPos, damage);
+            Dispatch(engine, hit, gunPos, damage, bottles: !pistol);
         }
         return hits;
     }
@@ -78,7 +81,7 @@ public static class ShotWalk
         return false;
     }
 
-    private static void Dispatch(Engine engine, RaycastHit hit, Vector3 gunPos, int damage)
+    private static void Dispatch(Engine engine, RaycastHit hit, Vector3 gunPos, int damage, bool bottles)
     {
         SceneObject obj = hit.Node.SceneObject;
         if (obj.Tag == TagHuman)
@@ -90,7 +93,7 @@ public static class ShotWalk
             if (hit.RigidBody is { } rb)
                 rb.AddForce((rb.Node.Position - gunPos) * PropPush, ForceMode.Impulse);
         }
-        else if (obj.Name.Contains("bottle", StringComparison.Ordinal))
+        else if (bottles && obj.Name.Contains("bottle", StringComparison.Ordinal))
         {
             MyDebug.Log(engine, obj.Name);
             obj.GetComponent<BottleTrap>()?.startEffect();

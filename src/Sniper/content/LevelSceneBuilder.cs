@@ -44,13 +44,16 @@ public sealed class LevelSceneBuilder
 
     private GameController BuildObjects(Engine engine)
     {
-        LevelRig rig = Look.BuildHeroAndCamera(engine);
+        LevelRig rig = IsBonusLevel ? Look.BuildPistolRig(engine) : Look.BuildHeroAndCamera(engine);
         SceneObject camera = rig.Camera;
         GameController gc = camera.AddComponent<GameController>();
         if (camera.GetComponent<Camera>() is null)
             camera.AddComponent<Camera>();
-        camera.AddComponent<CameraControll>();
-        camera.AddComponent<CameraControllFps>();
+        // Both controllers are on every level camera; only the one of this kind of level plays.
+        camera.AddComponent<CameraControll>().Enabled = !IsBonusLevel;
+        camera.AddComponent<CameraControllFps>().Enabled = IsBonusLevel;
+        if (IsBonusLevel)
+            camera.AddComponent<HandControllerBonus>();
         camera.AddComponent<MaxAds>();
         camera.AddComponent<CameraShake>();
         gc.IsBonusLevel = IsBonusLevel;
@@ -72,7 +75,7 @@ public sealed class LevelSceneBuilder
 
         SceneObject ui = engine.CreateObject(SceneContract.UiRoot);
         HudBuilder.Build(engine, ui.Node, IsBonusLevel, portrait);
-        engine.CreateObject(SceneContract.DevConsole, ui.Node);
+        DevConsoleBuilder.Build(engine, ui.Node);
 
         GameSounds.Register(engine);
         engine.CreateObject(SceneContract.SoundControll).AddComponent<SoundControll>();

@@ -203,6 +203,8 @@ public partial class GameController : Component
     {
         _timerLevelPlay += Time.DeltaTime;
         chechWinAndLose();
+        if (StaticSetting.DevMenuEnable)
+            checkDebugKeys();
     }
 
     public float TimerLevelPlay => _timerLevelPlay;

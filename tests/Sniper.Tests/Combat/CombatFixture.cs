@@ -24,6 +24,9 @@ public sealed class CombatFixture : IDisposable
 {
     public const string Scene = "level_3";
 
+    /// <summary>The scene a bonus fixture runs as: the pistol's reload sounds play only in scenes marked "(b)".</summary>
+    public const string BonusScene = "level_4(b)";
+
     /// <summary>The camera's world position in the aiming pose.</summary>
     public static readonly Vector3 Eye = global::Sniper.Content.Kit.Animation.HeroAnimation.CameraAim;
 
@@ -43,7 +46,7 @@ public sealed class CombatFixture : IDisposable
         // Consent was given on an earlier start: the privacy window would otherwise take the first presses.
         SaveStores.InDataFolder(Engine).Write(new Save { setGDPR = true });
         Bonus = bonus;
-        Engine.Scenes.Register(Scene, e =>
+        Engine.Scenes.Register(bonus ? BonusScene : Scene, e =>
         {
             new LevelSceneBuilder { Characters = _characters, IsBonusLevel = Bonus, WithBackgroundMusic = false }.Build(e);
             e.Build(() =>
@@ -86,7 +89,7 @@ public sealed class CombatFixture : IDisposable
 
     public CombatFixture Start()
     {
-        Engine.Scenes.Load(Scene);
+        Engine.Scenes.Load(Bonus ? BonusScene : Scene);
         Host.Step(3);
         return this;
     }

@@ -51,8 +51,21 @@ public class SceneContractTests : GameFixture
 
         SceneObject hero = Tagged(engine, SceneContract.PlayerTag);
         Assert.Same(hero, camera.GetComponent<GameController>()!.hero);
-        Assert.Equal(2, hero.Node.FindRequired(SceneContract.HeroClothes).SceneObject.GetRequiredComponent<SkinnedMeshRenderer>().SharedMaterials.Count);
-        Assert.Equal(SceneContract.NotShotLayer, hero.Node.FindRequired(SceneContract.HeroClothes).SceneObject.Layer);
+        if (SceneName.Of(number).IsBonus)
+        {
+            // No body in first person: the camera's siblings are the two pistol hands, and only the pistol plays.
+            Assert.Equal(CameraControllFps.OperatorName, camera.Node.Parent!.Parent!.Name);
+            Assert.All(new[] { HandControllerBonus.LeftHandName, HandControllerBonus.RightHandName },
+                hand => Assert.NotNull(camera.Node.Parent.FindRequired(hand).SceneObject.GetComponent<AnimControllerHand>()));
+            Assert.True(camera.GetRequiredComponent<CameraControllFps>().Enabled);
+            Assert.False(camera.GetRequiredComponent<CameraControll>().Enabled);
+        }
+        else
+        {
+            Assert.Equal(2, hero.Node.FindRequired(SceneContract.HeroClothes).SceneObject.GetRequiredComponent<SkinnedMeshRenderer>().SharedMaterials.Count);
+            Assert.Equal(SceneContract.NotShotLayer, hero.Node.FindRequired(SceneContract.HeroClothes).SceneObject.Layer);
+            Assert.False(camera.GetRequiredComponent<CameraControllFps>().Enabled);
+        }
 
         SceneNode humans = engine.FindRequired(SceneContract.HumansPath).Node;
         Assert.NotEmpty(humans.Children);

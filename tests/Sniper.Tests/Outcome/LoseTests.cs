@@ -283,7 +283,9 @@ public class LoseTests
         Assert.Equal("level_8(b)", game.Scene);
         CameraControll rifle = game.Gc.GetRequiredComponent<CameraControll>();
         CameraControllFps pistol = game.Gc.GetRequiredComponent<CameraControllFps>();
-        Assert.Equal(["hat_0"], game.Hero.hat!.Node.Children.Select(c => c.Name)); // the stand-in's own hat stays
+        // The first-person hero has no hat or rifle anchor: dressing it would throw.
+        Assert.Null(game.Hero.hat);
+        game.Gc.swichHeroAndSkin();
 
         rifle.LevelEnd = true;
         Assert.False(game.Gc.LevelEnd());

@@ -13,6 +13,9 @@ public interface ILevelLook
     /// <summary>The hero with its hat and rifle holders and its "fbi" clothes, and the camera object (tagged "MainCamera").</summary>
     LevelRig BuildHeroAndCamera(Engine engine);
 
+    /// <summary>A bonus level's first-person rig "FPS_char" with the pistol hands, the bodiless hero and the camera.</summary>
+    LevelRig BuildPistolRig(Engine engine);
+
     /// <summary>Fills the controller's twelve hats, rifles and clothes textures; template objects go under the inactive <paramref name="holder"/>.</summary>
     void FillTemplates(Engine engine, GameController gc, SceneObject holder);
 

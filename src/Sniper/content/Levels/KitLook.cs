@@ -55,6 +55,10 @@ public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
         return new LevelRig(hero, camera);
     }
 
+    /// <summary>The eye where the sniper's scope would be, over the cover, turned towards the cast.</summary>
+    public LevelRig BuildPistolRig(Engine engine) =>
+        PistolRig.Build(engine, layout.HeroSpot, layout.HeroSpot + HeroAnimation.CameraAim + new Vector3(0f, RigLift(), 0f), ViewPoint());
+
     public void FillTemplates(Engine engine, GameController gc, SceneObject holder)
     {
         var assets = KitAssets.Of(engine);

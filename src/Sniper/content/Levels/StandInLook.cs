@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sniper.Characters;
 using Sniper.Content.Kit;
 using Sniper.Content.Kit.Animation;
@@ -38,6 +39,10 @@ public sealed class StandInLook : ILevelLook
         engine.CreateObject("collider_cover", aim.Node).Node.LocalPosition = new System.Numerics.Vector3(0f, 0.6f, 0.8f);
         return new LevelRig(hero, camera);
     }
+
+    /// <summary>The eye where the sniper's scope would be, looking along +Z.</summary>
+    public LevelRig BuildPistolRig(Engine engine) =>
+        PistolRig.Build(engine, Vector3.Zero, HeroAnimation.CameraAim, HeroAnimation.CameraAim + Vector3.UnitZ);
 
     public void FillTemplates(Engine engine, GameController gc, SceneObject holder)
     {
