@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Sniper.Desktop.Drawing;
+using Sniper.Desktop.Profiling;
 using Sniper.Desktop.Text;
 using Sniper.Platform.Core;
 using Sniper.Platform.Rendering;
@@ -24,6 +26,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Renderer> _visible = new();
     private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _transparent = new();
     private Raylib_cs.Material _material;
+    private int _drawCalls, _triangles;
 
     public SceneRenderer(TextureCache textures, FontStack fonts)
     {
@@ -36,6 +39,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public MeshCache Meshes => _meshes;
 
+    /// <summary>When set, each camera's drawing time, draw calls and triangles go here.</summary>
+    public FrameProfile? Profile { get; set; }
+
     /// <summary>Draws every camera; returns false when no camera draws to the screen.</summary>
     public bool Render(Engine engine)
     {
@@ -47,6 +53,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var camera in _cameras)
         {
             if (!camera.IsActiveAndEnabled) continue;
+            long start = Stopwatch.GetTimestamp();
             camera.NotifyRender(true);
             if (camera.TargetTexture is { } rt)
             {
@@ -60,7 +67,14 @@ public sealed unsafe class SceneRenderer : IDisposable
                 screenDrawn = true;
             }
             camera.NotifyRender(false);
+            if (Profile is { } profile)
+            {
+                Rlgl.DrawRenderBatchActive();
+                profile.Add("scene " + camera.SceneObject.Name, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
         }
+        Profile?.AddDraw(_drawCalls, _triangles);
+        _drawCalls = _triangles = 0;
         _meshes.EndFrame();
         _targets.EndFrame();
         return screenDrawn;
@@ -175,7 +189,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetSurface(new Vector4(color.R, color.G, color.B, color.A), new Vector4(scale, offset.X, offset.Y), cutoff, material?.Unlit ?? false);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         var model = Matrix4x4.Transpose(renderer.LocalToWorld);
-        foreach (var (gpu, _) in _meshes.Get(mesh, subMesh)) Raylib.DrawMesh(gpu, _material, model);
+        foreach (var (gpu, _) in _meshes.Get(mesh, subMesh))
+        {
+            Raylib.DrawMesh(gpu, _material, model);
+            _drawCalls++;
+            _triangles += gpu.TriangleCount;
+        }
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);

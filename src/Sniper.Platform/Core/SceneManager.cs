@@ -24,6 +24,9 @@ public sealed class SceneManager
 
     public event Action<string>? SceneLoaded;
 
+    /// <summary>A background load has started and its scene is not running yet.</summary>
+    public bool IsLoading => _background is { IsDone: false };
+
     /// <summary>Registers a scene built in one go. Build indices follow registration order.</summary>
     public void Register(string name, Action<Engine> build) =>
         Register(name, engine => { build(engine); return Array.Empty<float>(); });
