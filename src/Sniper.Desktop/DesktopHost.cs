@@ -52,6 +52,7 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         _window.Open(_options.Size, "Sniper");
+        _log.Info($"Drawing with '{_window.Renderer}', " + (_window.Multisampled ? "4x multisampled." : "not multisampled (software GL)."));
         _font = FontStack.Load(AssetPaths.Fonts, _log);
         _textures = new TextureCache();
         _ui = new UiPainter(_font, _textures);
@@ -74,6 +75,8 @@ public sealed class DesktopHost : IDisposable
         Engine.Scenes.SceneLoaded += _ => sceneLoaded = true;
 
         var clock = Stopwatch.StartNew();
+        var process = Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
         bool screenshotFailed = false;
         while (!_window.CloseRequested)
         {
@@ -101,6 +104,12 @@ public sealed class DesktopHost : IDisposable
             stats.Add(seconds);
             if (profile is not null)
             {
+                process.Refresh();
+                var cpuNow = process.TotalProcessorTime;
+                // Every thread's time, the software rasteriser's included: unlike the frame's length, it hardly
+                // moves when other programs share the machine.
+                profile.Add("cpu", (cpuNow - cpu).TotalMilliseconds);
+                cpu = cpuNow;
                 bool loading = sceneLoaded || Engine.Scenes.IsLoading;
                 sceneLoaded = false;
                 profile.EndFrame(Engine.Scenes.ActiveSceneName, seconds * 1000, loading);

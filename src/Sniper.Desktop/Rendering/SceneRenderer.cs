@@ -13,19 +13,23 @@ namespace Sniper.Desktop.Rendering;
 
 /// <summary>
 /// Draws the rendering model: every enabled camera (texture targets first), each clearing to its sky or colour,
-/// then opaque and cut-out surfaces, then transparent ones back to front, then particles and world texts.
+/// then opaque surfaces front to back (so that hidden pixels fail the depth test before they are shaded), cut-out
+/// ones after them, then transparent ones back to front, then particles and world texts.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly LitShader _shader = new();
+    private readonly LitShader _opaqueShader = new(cutout: false);
+    private readonly LitShader _cutoutShader = new(cutout: true);
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
     private readonly RenderTargets _targets;
     private readonly WorldOverlays _overlays;
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _visible = new();
+    private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _opaque = new();
+    private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _cutout = new();
     private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _transparent = new();
-    private Raylib_cs.Material _material;
+    private Raylib_cs.Material _opaqueMaterial, _cutoutMaterial;
     private int _drawCalls, _triangles;
 
     public SceneRenderer(TextureCache textures, FontStack fonts)
@@ -33,8 +37,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _textures = textures;
         _targets = new RenderTargets(textures);
         _overlays = new WorldOverlays(fonts);
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _opaqueMaterial = Raylib.LoadMaterialDefault();
+        _opaqueMaterial.Shader = _opaqueShader.Shader;
+        _cutoutMaterial = Raylib.LoadMaterialDefault();
+        _cutoutMaterial.Shader = _cutoutShader.Shader;
     }
 
     public MeshCache Meshes => _meshes;
@@ -96,28 +102,38 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var viewProjection = camera.ViewProjectionMatrix();
         var eye = camera.Node.Position;
-        _shader.SetCamera(viewProjection, eye);
-        SetLighting(engine.Render, scene);
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_opaqueShader, _cutoutShader])
+        {
+            shader.SetCamera(viewProjection, eye);
+            SetLighting(shader, engine.Render, scene);
+        }
 
         scene.CollectVisible(camera, _visible);
+        _opaque.Clear();
+        _cutout.Clear();
         _transparent.Clear();
         foreach (var renderer in _visible)
         {
             var mesh = renderer.DrawMesh!;
+            float distance = Vector3.DistanceSquared(renderer.WorldBounds.Center, eye);
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
-                if (IsTransparent(renderer, s))
-                    _transparent.Add((Vector3.DistanceSquared(renderer.WorldBounds.Center, eye), renderer, s));
-                else DrawSubMesh(renderer, mesh, s);
+                var list = IsTransparent(renderer, s) ? _transparent : renderer.MaterialFor(s)?.Mode == RenderMode.Cutout ? _cutout : _opaque;
+                list.Add((distance, renderer, s));
             }
         }
+
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, renderer, s) in _opaque) DrawSubMesh(renderer, renderer.DrawMesh!, s, _opaqueShader, _opaqueMaterial);
+        _cutout.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, renderer, s) in _cutout) DrawSubMesh(renderer, renderer.DrawMesh!, s, _cutoutShader, _cutoutMaterial);
 
         // Fading and see-through surfaces: farthest first, testing depth without writing it, pulled slightly forward
         // so that a decal lying on the ground never fights with it.
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
         GlNative.PolygonOffset(true);
-        foreach (var (_, renderer, s) in _transparent) DrawSubMesh(renderer, renderer.DrawMesh!, s);
+        foreach (var (_, renderer, s) in _transparent) DrawSubMesh(renderer, renderer.DrawMesh!, s, _opaqueShader, _opaqueMaterial);
         GlNative.PolygonOffset(false);
 
         Rlgl.DisableBackfaceCulling();
@@ -153,7 +169,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void SetLighting(RenderSettings settings, RenderScene scene)
+    private static void SetLighting(LitShader shader, RenderSettings settings, RenderScene scene)
     {
         Span<Vector3> dirs = stackalloc Vector3[LitShader.MaxLights];
         Span<Vector3> cols = stackalloc Vector3[LitShader.MaxLights];
@@ -166,9 +182,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             n++;
         }
         var ambient = Rgb(settings.AmbientColor);
-        _shader.SetLights(dirs[..n], cols[..n], ambient * 1.25f + Rgb(settings.SkyColor) * 0.15f, ambient * 0.7f);
+        shader.SetLights(dirs[..n], cols[..n], ambient * 1.25f + Rgb(settings.SkyColor) * 0.15f, ambient * 0.7f);
         int mode = !settings.FogEnabled ? 0 : settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
-        _shader.SetFog(mode, settings.FogStart, settings.FogEnd, settings.FogDensity, Rgb(settings.FogColor));
+        shader.SetFog(mode, settings.FogStart, settings.FogEnd, settings.FogDensity, Rgb(settings.FogColor));
     }
 
     private static bool IsTransparent(Renderer renderer, int subMesh)
@@ -178,20 +194,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         return renderer.GetColor(subMesh).A < 0.999f && material?.Mode != RenderMode.Cutout;
     }
 
-    private void DrawSubMesh(Renderer renderer, Sniper.Platform.Rendering.Mesh mesh, int subMesh)
+    private void DrawSubMesh(Renderer renderer, Sniper.Platform.Rendering.Mesh mesh, int subMesh, LitShader shader, Raylib_cs.Material drawWith)
     {
         var material = renderer.MaterialFor(subMesh);
         var color = renderer.GetColor(subMesh);
         var texture = _textures.Get(renderer.GetTexture(subMesh)).Texture;
         var scale = material?.MainTextureScale ?? Vector2.One;
         var offset = material?.MainTextureOffset ?? Vector2.Zero;
-        float cutoff = material?.Mode == RenderMode.Cutout ? material.Cutoff : IsTransparent(renderer, subMesh) ? 0.002f : -1f;
-        _shader.SetSurface(new Vector4(color.R, color.G, color.B, color.A), new Vector4(scale, offset.X, offset.Y), cutoff, material?.Unlit ?? false);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        float cutoff = material?.Mode == RenderMode.Cutout ? material.Cutoff : -1f;
+        shader.SetSurface(new Vector4(color.R, color.G, color.B, color.A), new Vector4(scale, offset.X, offset.Y), cutoff, material?.Unlit ?? false);
+        drawWith.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         var model = Matrix4x4.Transpose(renderer.LocalToWorld);
         foreach (var (gpu, _) in _meshes.Get(mesh, subMesh))
         {
-            Raylib.DrawMesh(gpu, _material, model);
+            Raylib.DrawMesh(gpu, drawWith, model);
             _drawCalls++;
             _triangles += gpu.TriangleCount;
         }
@@ -204,6 +220,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _overlays.Dispose();
         _targets.Dispose();
         _meshes.Dispose();
-        _shader.Dispose(); // the material only borrows the shader and textures; it goes with the window
+        _opaqueShader.Dispose(); // the materials only borrow the shaders and textures; they go with the window
+        _cutoutShader.Dispose();
     }
 }

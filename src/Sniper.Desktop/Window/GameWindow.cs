@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sniper.Desktop.CommandLine;
+using Sniper.Desktop.Rendering;
 
 namespace Sniper.Desktop.Window;
 
@@ -9,13 +10,36 @@ public sealed class GameWindow : IDisposable
     private int _targetFps = -1;
     private bool _open;
 
+    /// <summary>The GL renderer the window draws with, such as a GPU's name or "llvmpipe".</summary>
+    public string Renderer { get; private set; } = "";
+
+    /// <summary>Whether the window's picture is multisampled (see <see cref="EdgeSmoothing"/>).</summary>
+    public bool Multisampled { get; private set; }
+
+    /// <summary>
+    /// Opens the window multisampled; when the GL renderer turns out to be software, it is opened again without,
+    /// since multisampling is decided when the window is made.
+    /// </summary>
     public void Open(WindowSize? requested, string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Init(requested, title, multisample: true);
+        Renderer = GlNative.Renderer();
+        if (!EdgeSmoothing.Multisample(Renderer))
+        {
+            Raylib.CloseWindow();
+            _open = false;
+            Init(requested, title, multisample: false);
+        }
+    }
+
+    private void Init(WindowSize? requested, string title, bool multisample)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
         var first = requested ?? WindowSizing.Fallback;
         Raylib.InitWindow(first.Width, first.Height, title);
         _open = true;
+        Multisampled = multisample;
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         // Escape belongs to the game (pause, back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
