@@ -63,13 +63,22 @@ public sealed unsafe class SceneRenderer : IDisposable
             camera.NotifyRender(true);
             if (camera.TargetTexture is { } rt)
             {
-                Raylib.BeginTextureMode(_targets.Get(rt));
-                DrawCamera(engine, scene, camera, rt.Width, rt.Height);
-                Raylib.EndTextureMode();
+                var target = _targets.Get(rt);
+                scene.CollectVisible(camera, _visible);
+                // A picture that cannot have changed is already in the texture; a texture two cameras share is always redrawn.
+                int? key = SharesTarget(camera, rt) ? null : PictureKey.Of(scene, camera, _visible, target.Texture.Width, target.Texture.Height);
+                if (key is not { } k || !_targets.Holds(rt, k))
+                {
+                    Raylib.BeginTextureMode(target);
+                    DrawCamera(engine, scene, camera, target.Texture.Width, target.Texture.Height, (float)target.Texture.Width / rt.Width);
+                    Raylib.EndTextureMode();
+                    _targets.Drew(rt, key);
+                }
             }
             else
             {
-                DrawCamera(engine, scene, camera, engine.Screen.Width, engine.Screen.Height);
+                scene.CollectVisible(camera, _visible);
+                DrawCamera(engine, scene, camera, engine.Screen.Width, engine.Screen.Height, 1f);
                 screenDrawn = true;
             }
             camera.NotifyRender(false);
@@ -86,10 +95,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         return screenDrawn;
     }
 
-    private void DrawCamera(Engine engine, RenderScene scene, Camera camera, int targetWidth, int targetHeight)
+    private bool SharesTarget(Camera camera, Sniper.Platform.Rendering.RenderTexture rt)
+    {
+        foreach (var other in _cameras)
+            if (other != camera && other.IsActiveAndEnabled && other.TargetTexture == rt) return true;
+        return false;
+    }
+
+    /// <summary>Draws <paramref name="camera"/> over <see cref="_visible"/>; <paramref name="scale"/> maps its pixel rectangle onto a smaller target.</summary>
+    private void DrawCamera(Engine engine, RenderScene scene, Camera camera, int targetWidth, int targetHeight, float scale)
     {
         var r = camera.PixelRect;
-        int x = (int)r.X, y = (int)r.Y, w = Math.Max(1, (int)r.Width), h = Math.Max(1, (int)r.Height);
+        int x = (int)(r.X * scale), y = (int)(r.Y * scale), w = Math.Max(1, (int)(r.Width * scale)), h = Math.Max(1, (int)(r.Height * scale));
         Clear(engine.Render, camera, x, y, w, h, targetHeight);
 
         Rlgl.DrawRenderBatchActive();
@@ -108,7 +125,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             SetLighting(shader, engine.Render, scene);
         }
 
-        scene.CollectVisible(camera, _visible);
         _opaque.Clear();
         _cutout.Clear();
         _transparent.Clear();
@@ -124,7 +140,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        // Opaque pixels replace what is behind them: blending would only read the colour buffer back for nothing.
+        Rlgl.DisableColorBlend();
         foreach (var (_, renderer, s) in _opaque) DrawSubMesh(renderer, renderer.DrawMesh!, s, _opaqueShader, _opaqueMaterial);
+        Rlgl.EnableColorBlend();
         _cutout.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, renderer, s) in _cutout) DrawSubMesh(renderer, renderer.DrawMesh!, s, _cutoutShader, _cutoutMaterial);
 
