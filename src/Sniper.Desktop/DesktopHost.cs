@@ -24,6 +24,9 @@ public sealed class DesktopHost : IDisposable
 {
     public const int DefaultFrameRate = 60;
 
+    /// <summary>Milliseconds a loading frame may spend uploading the next scene's meshes and textures.</summary>
+    public const double UploadBudgetMs = 8;
+
     private readonly DesktopOptions _options;
     private readonly Action<Engine> _buildFirstScene;
     private readonly ILog _log = new ConsoleLog();
@@ -61,6 +64,9 @@ public sealed class DesktopHost : IDisposable
         if (_audio is not null) Engine.Audio.Backend = _audio;
         Engine.Screen.Resize(_window.Width, _window.Height);
         if (_options.StartLevel is { } level) PutSaveOnLevel(level);
+        if (_options.Scene == StartScene.Game) Warmup.Start(_log);
+        // A level loading in the background shows once its meshes are on the GPU, uploaded over the loading frames.
+        Engine.Scenes.ReadyToActivate = root => _scene.Prepare(root, UploadBudgetMs);
         _buildFirstScene(Engine);
         // Glyphs the game asks for early are baked at once, so their first text does not stall a frame.
         GameFonts.Ui(Engine).CharactersRequested += (_, characters, _, _) => _font.Prepare(characters);

@@ -4,7 +4,7 @@ using Sniper.Platform.Rendering;
 namespace Sniper.Desktop.Drawing;
 
 /// <summary>
-/// The engine's textures on the GPU: each uploaded once (with mipmaps, for the tiled ground seen at a slant)
+/// The engine's textures on the GPU: each uploaded once (with mipmaps made by <see cref="MipChain"/>, for the tiled ground seen at a slant)
 /// and again only when its <see cref="Sniper.Platform.Rendering.Texture.Version"/> changes. Textures not drawn
 /// for <see cref="FramesKept"/> frames (those of a scene that has gone) are freed.
 /// </summary>
@@ -108,26 +108,22 @@ public sealed unsafe class TextureCache : IDisposable
 
     private static Texture2D Upload(Sniper.Platform.Rendering.Texture texture)
     {
+        bool powerOfTwo = IsPowerOfTwo(texture.Width) && IsPowerOfTwo(texture.Height);
+        var (data, levels) = powerOfTwo ? MipChain.Build(texture.Pixels, texture.Width, texture.Height) : (texture.Pixels, 1);
         Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
+        fixed (byte* pixels = data)
         {
             var image = new Image
             {
                 Data = pixels,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            gpu = Raylib.LoadTextureFromImage(image); // copies the pixels
+            gpu = Raylib.LoadTextureFromImage(image); // copies the pixels, every level
         }
-        bool powerOfTwo = IsPowerOfTwo(texture.Width) && IsPowerOfTwo(texture.Height);
-        if (powerOfTwo)
-        {
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(gpu, powerOfTwo ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
     }

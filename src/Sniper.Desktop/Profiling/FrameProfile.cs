@@ -50,6 +50,7 @@ public sealed class FrameProfile
         {
             load.Scene = scene;
             load.Frames++;
+            load.FrameMs.Add(frameMs);
             if (frameMs > load.LongestMs)
             {
                 load.LongestMs = frameMs;
@@ -85,7 +86,9 @@ public sealed class FrameProfile
         _scenes.TryGetValue(scene, out var f) && f.FrameMs.Count > 0 ? 1000.0 / Percentile(f.FrameMs, 0.5) : 0;
 
     public IReadOnlyList<(string Scene, int Frames, double LongestMs, int LongestFrame)> Loads =>
-        _loads.Concat(_load is null ? [] : [_load]).Select(l => (l.Scene, l.Frames, l.LongestMs, l.LongestFrame)).ToList();
+        AllLoads.Select(l => (l.Scene, l.Frames, l.LongestMs, l.LongestFrame)).ToList();
+
+    private IEnumerable<LoadRecord> AllLoads => _loads.Concat(_load is null ? [] : [_load]);
 
     /// <summary>The printed profile: per scene the frame rate, each part's median and 95th percentile, draws; then every load.</summary>
     public string Report()
@@ -103,8 +106,9 @@ public sealed class FrameProfile
             text.Append('\n');
             text.Append(Invariant($"  draw calls {Percentile(f.DrawCalls, 0.5):F0}, triangles {Percentile(f.Triangles, 0.5):F0} (median)\n"));
         }
-        foreach (var (scene, frames, longest, at) in Loads)
-            text.Append(Invariant($"profile load of {scene}: {frames} frames, longest {longest:F1} ms (frame {at})\n"));
+        foreach (var load in AllLoads)
+            text.Append(Invariant($"profile load of {load.Scene}: {load.Frames} frames, longest {load.LongestMs:F1} ms (frame {load.LongestFrame}); ")
+                + string.Join(' ', load.FrameMs.Select(ms => ms.ToString("F1", CultureInfo.InvariantCulture))) + " ms\n");
         return text.ToString();
     }
 
@@ -152,5 +156,6 @@ public sealed class FrameProfile
         public int Frames;
         public double LongestMs;
         public int LongestFrame;
+        public readonly List<double> FrameMs = new();
     }
 }

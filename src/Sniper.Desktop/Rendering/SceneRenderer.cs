@@ -48,6 +48,27 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>When set, each camera's drawing time, draw calls and triangles go here.</summary>
     public FrameProfile? Profile { get; set; }
 
+    /// <summary>
+    /// Uploads the meshes and textures of the renderers under <paramref name="root"/> (a scene still loading) for at
+    /// most about <paramref name="budgetMs"/>; true once all of them are on the GPU, so that the scene's first frame
+    /// draws without uploading.
+    /// </summary>
+    public bool Prepare(SceneNode root, double budgetMs)
+    {
+        long start = Stopwatch.GetTimestamp();
+        foreach (var renderer in root.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            if (renderer.DrawMesh is not { } mesh) continue;
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                _meshes.Get(mesh, s);
+                _textures.Get(renderer.GetTexture(s));
+            }
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds > budgetMs) return false;
+        }
+        return true;
+    }
+
     /// <summary>Draws every camera; returns false when no camera draws to the screen.</summary>
     public bool Render(Engine engine)
     {
