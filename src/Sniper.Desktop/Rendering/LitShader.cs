@@ -6,10 +6,13 @@ namespace Sniper.Desktop.Rendering;
 /// <summary>
 /// The shader the 3D view draws with: texture times colour times vertex colour, lit by up to two directional
 /// lights over a sky/ground ambient with a touch of specular, then fogged by distance. The art is low-poly and
-/// flat-coloured, so the lighting is worked out per vertex; only the texture, the highlight shoulder and the fog
-/// distance are per pixel. There are two builds: opaque surfaces never discard a pixel (a software rasteriser
-/// then rejects hidden ones before shading them), and the cut-out build discards below the material's cut-off.
-/// It takes the engine's own view-projection, so the left-handed world needs no mirroring.
+/// flat-coloured, so ambient and diffuse light are worked out per vertex; the texture, the highlight shoulder and
+/// the fog distance are per pixel. Builds: opaque surfaces never discard a pixel (a software rasteriser then
+/// rejects hidden ones before shading them) while the cut-out build discards below the material's cut-off; and
+/// small rounded things (a cap, a helmet, a gun) are lit per pixel all the same, since across their few large
+/// triangles per-vertex light would flatten the bright spot where the sun catches them; they cover little of the
+/// screen, while the large scenery, which covers most of it, is lit per vertex. It takes the engine's own view-projection, so the
+/// left-handed world needs no mirroring.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
@@ -36,8 +39,12 @@ public sealed unsafe class LitShader : IDisposable
         out vec2 fragUv;
         out vec4 fragColor;
         out vec3 fragLight;
-        out vec3 fragSpecular;
         out vec3 fragToEye;
+        #ifdef PIXEL_LIGHTING
+        out vec3 fragNormal;
+        #else
+        out vec3 fragSpecular;
+        #endif
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -45,14 +52,13 @@ public sealed unsafe class LitShader : IDisposable
             fragUv = vec2(uv.x, 1.0 - uv.y); // the model's V runs up, image rows run down
             fragColor = vertexColor * u_color;
             fragToEye = u_cameraPos - world.xyz;
-            fragLight = vec3(1.0);
-            fragSpecular = vec3(0.0);
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 light = vec3(1.0);
+            vec3 specular = vec3(0.0);
             if (u_unlit < 0.5)
             {
-                vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
                 vec3 toEye = normalize(fragToEye);
-                vec3 light = mix(u_groundAmbient, u_skyAmbient, n.y * 0.5 + 0.5);
-                vec3 specular = vec3(0.0);
+                light = mix(u_groundAmbient, u_skyAmbient, n.y * 0.5 + 0.5);
                 for (int i = 0; i < u_lightCount; i++)
                 {
                     vec3 l = -u_lightDir[i];
@@ -61,9 +67,13 @@ public sealed unsafe class LitShader : IDisposable
                     vec3 h = normalize(l + toEye);
                     specular += u_lightColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.12 * step(0.0001, d);
                 }
-                fragLight = light;
-                fragSpecular = specular;
             }
+            fragLight = light;
+        #ifdef PIXEL_LIGHTING
+            fragNormal = n;
+        #else
+            fragSpecular = specular;
+        #endif
             gl_Position = u_viewProj * world;
         }
         """;
@@ -73,8 +83,17 @@ public sealed unsafe class LitShader : IDisposable
         in vec2 fragUv;
         in vec4 fragColor;
         in vec3 fragLight;
-        in vec3 fragSpecular;
         in vec3 fragToEye;
+        #ifdef PIXEL_LIGHTING
+        in vec3 fragNormal;
+        uniform int u_lightCount;
+        uniform vec3 u_lightDir[2];
+        uniform vec3 u_lightColor[2];
+        uniform vec3 u_skyAmbient;
+        uniform vec3 u_groundAmbient;
+        #else
+        in vec3 fragSpecular;
+        #endif
         uniform sampler2D texture0;
         uniform float u_cutoff;
         uniform float u_unlit;
@@ -87,9 +106,26 @@ public sealed unsafe class LitShader : IDisposable
         #ifdef CUTOUT
             if (base.a < u_cutoff) discard;
         #endif
-            vec3 rgb = base.rgb * fragLight + fragSpecular;
+            vec3 rgb = base.rgb;
             if (u_unlit < 0.5)
             {
+        #ifdef PIXEL_LIGHTING
+                vec3 n = normalize(fragNormal);
+                vec3 toEye = normalize(fragToEye);
+                vec3 light = mix(u_groundAmbient, u_skyAmbient, n.y * 0.5 + 0.5);
+                vec3 specular = vec3(0.0);
+                for (int i = 0; i < u_lightCount; i++)
+                {
+                    vec3 l = -u_lightDir[i];
+                    float d = max(dot(n, l), 0.0);
+                    light += u_lightColor[i] * d;
+                    vec3 h = normalize(l + toEye);
+                    specular += u_lightColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.12 * step(0.0001, d);
+                }
+                rgb = rgb * light + specular;
+        #else
+                rgb = rgb * fragLight + fragSpecular;
+        #endif
                 // A soft shoulder above 0.7 instead of a hard clip, so snow, sand and pale stone in full sun
                 // keep their texture rather than burning out to flat white.
                 vec3 over = max(rgb - 0.7, 0.0) / 0.3;
@@ -112,10 +148,11 @@ public sealed unsafe class LitShader : IDisposable
         _skyAmbient, _groundAmbient, _cameraPos, _fogColor, _fog;
 
     /// <param name="cutout">The build for cut-out materials, which discards pixels below the cut-off.</param>
-    public LitShader(bool cutout)
+    /// <param name="pixelLighting">The build for small things, lit per pixel.</param>
+    public LitShader(bool cutout, bool pixelLighting)
     {
-        string fragment = cutout ? Fragment.Replace("#version 330", "#version 330\n#define CUTOUT") : Fragment;
-        Shader = Raylib.LoadShaderFromMemory(Vertex, fragment);
+        string defines = (cutout ? "\n#define CUTOUT" : "") + (pixelLighting ? "\n#define PIXEL_LIGHTING" : "");
+        Shader = Raylib.LoadShaderFromMemory(Vertex.Replace("#version 330", "#version 330" + defines), Fragment.Replace("#version 330", "#version 330" + defines));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The 3D shader did not compile (OpenGL 3.3 is needed).");
         _viewProj = Loc("u_viewProj");
         _texSt = Loc("u_texST");

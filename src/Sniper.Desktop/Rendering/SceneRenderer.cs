@@ -18,8 +18,12 @@ namespace Sniper.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly LitShader _opaqueShader = new(cutout: false);
-    private readonly LitShader _cutoutShader = new(cutout: true);
+    /// <summary>Things no larger than this (metres across) are lit per pixel; see <see cref="LitShader"/>.</summary>
+    public const float SmallThing = 3f;
+
+    private readonly LitShader _opaqueShader = new(cutout: false, pixelLighting: false);
+    private readonly LitShader _smallShader = new(cutout: false, pixelLighting: true);
+    private readonly LitShader _cutoutShader = new(cutout: true, pixelLighting: false);
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
     private readonly RenderTargets _targets;
@@ -27,9 +31,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _visible = new();
     private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _opaque = new();
+    private readonly HashSet<Renderer> _small = new(ReferenceEqualityComparer.Instance);
     private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _cutout = new();
     private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _transparent = new();
-    private Raylib_cs.Material _opaqueMaterial, _cutoutMaterial;
+    private Raylib_cs.Material _opaqueMaterial, _smallMaterial, _cutoutMaterial;
     private int _drawCalls, _triangles;
 
     public SceneRenderer(TextureCache textures, FontStack fonts)
@@ -39,6 +44,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _overlays = new WorldOverlays(fonts);
         _opaqueMaterial = Raylib.LoadMaterialDefault();
         _opaqueMaterial.Shader = _opaqueShader.Shader;
+        _smallMaterial = Raylib.LoadMaterialDefault();
+        _smallMaterial.Shader = _smallShader.Shader;
         _cutoutMaterial = Raylib.LoadMaterialDefault();
         _cutoutMaterial.Shader = _cutoutShader.Shader;
     }
@@ -140,7 +147,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var viewProjection = camera.ViewProjectionMatrix();
         var eye = camera.Node.Position;
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_opaqueShader, _cutoutShader])
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_opaqueShader, _smallShader, _cutoutShader])
         {
             shader.SetCamera(viewProjection, eye);
             SetLighting(shader, engine.Render, scene);
@@ -149,10 +156,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         _opaque.Clear();
         _cutout.Clear();
         _transparent.Clear();
+        _small.Clear();
         foreach (var renderer in _visible)
         {
             var mesh = renderer.DrawMesh!;
-            float distance = Vector3.DistanceSquared(renderer.WorldBounds.Center, eye);
+            var bounds = renderer.WorldBounds;
+            float distance = Vector3.DistanceSquared(bounds.Center, eye);
+            if (MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z)) <= SmallThing) _small.Add(renderer);
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
                 var list = IsTransparent(renderer, s) ? _transparent : renderer.MaterialFor(s)?.Mode == RenderMode.Cutout ? _cutout : _opaque;
@@ -163,7 +173,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         // Opaque pixels replace what is behind them: blending would only read the colour buffer back for nothing.
         Rlgl.DisableColorBlend();
-        foreach (var (_, renderer, s) in _opaque) DrawSubMesh(renderer, renderer.DrawMesh!, s, _opaqueShader, _opaqueMaterial);
+        foreach (var (_, renderer, s) in _opaque)
+        {
+            bool small = _small.Contains(renderer);
+            DrawSubMesh(renderer, renderer.DrawMesh!, s, small ? _smallShader : _opaqueShader, small ? _smallMaterial : _opaqueMaterial);
+        }
         Rlgl.EnableColorBlend();
         _cutout.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, renderer, s) in _cutout) DrawSubMesh(renderer, renderer.DrawMesh!, s, _cutoutShader, _cutoutMaterial);
@@ -261,6 +275,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _targets.Dispose();
         _meshes.Dispose();
         _opaqueShader.Dispose(); // the materials only borrow the shaders and textures; they go with the window
+        _smallShader.Dispose();
         _cutoutShader.Dispose();
     }
 }
