@@ -30,12 +30,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly WorldOverlays _overlays;
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _visible = new();
-    private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _opaque = new();
-    private readonly HashSet<Renderer> _small = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _cutout = new();
-    private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _transparent = new();
+    private readonly List<Drawn> _opaque = new();
+    private readonly List<Drawn> _cutout = new();
+    private readonly List<Drawn> _transparent = new();
     private Raylib_cs.Material _opaqueMaterial, _smallMaterial, _cutoutMaterial;
     private int _drawCalls, _triangles;
+    private SceneNode? _warmed;
+
+    private readonly record struct Drawn(float Distance, Renderer Renderer, int SubMesh, LitShader Shader, Raylib_cs.Material Material);
 
     public SceneRenderer(TextureCache textures, FontStack fonts)
     {
@@ -57,13 +59,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Uploads the meshes and textures of the renderers under <paramref name="root"/> (a scene still loading) for at
-    /// most about <paramref name="budgetMs"/>; true once all of them are on the GPU, so that the scene's first frame
-    /// draws without uploading.
+    /// most about <paramref name="budgetMs"/>, then draws each once (<see cref="WarmDraw"/>); true on the next call
+    /// after that, so that the scene's first frame neither uploads nor compiles, and starts on a frame of its own.
     /// </summary>
     public bool Prepare(SceneNode root, double budgetMs)
     {
+        if (ReferenceEquals(_warmed, root)) return true;
         long start = Stopwatch.GetTimestamp();
-        foreach (var renderer in root.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true))
+        var renderers = root.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true);
+        foreach (var renderer in renderers)
         {
             if (renderer.DrawMesh is not { } mesh) continue;
             for (int s = 0; s < mesh.SubMeshCount; s++)
@@ -73,7 +77,52 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             if (Stopwatch.GetElapsedTime(start).TotalMilliseconds > budgetMs) return false;
         }
-        return true;
+        WarmDraw(renderers);
+        _warmed = root;
+        return false;
+    }
+
+    /// <summary>
+    /// Draws each renderer once into a single pixel of the screen, which the next frame clears, with the shader
+    /// and state it will be drawn with: a software GL compiles its code for each such combination at the first
+    /// draw, and that is better done on a loading frame than on the level's first.
+    /// </summary>
+    private void WarmDraw(List<Renderer> renderers)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, 1, 1);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        foreach (var renderer in renderers)
+        {
+            if (renderer.DrawMesh is not { } mesh) continue;
+            for (int s = 0; s < mesh.SubMeshCount; s++)
+            {
+                var (shader, material, pass) = DrawingFor(renderer, s);
+                if (pass == Pass.Opaque) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
+                if (pass == Pass.Transparent) Rlgl.DisableDepthMask(); else Rlgl.EnableDepthMask();
+                DrawSubMesh(renderer, mesh, s, shader, material);
+            }
+        }
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        _drawCalls = _triangles = 0;
+    }
+
+    private enum Pass { Opaque, Cutout, Transparent }
+
+    /// <summary>Which pass draws a sub-mesh and with which build of the shader.</summary>
+    private (LitShader Shader, Raylib_cs.Material Material, Pass Pass) DrawingFor(Renderer renderer, int subMesh)
+    {
+        if (IsTransparent(renderer, subMesh)) return (_opaqueShader, _opaqueMaterial, Pass.Transparent);
+        if (renderer.MaterialFor(subMesh)?.Mode == RenderMode.Cutout) return (_cutoutShader, _cutoutMaterial, Pass.Cutout);
+        var size = renderer.WorldBounds.Size;
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= SmallThing
+            ? (_smallShader, _smallMaterial, Pass.Opaque)
+            : (_opaqueShader, _opaqueMaterial, Pass.Opaque);
     }
 
     /// <summary>Draws every camera; returns false when no camera draws to the screen.</summary>
@@ -156,38 +205,32 @@ public sealed unsafe class SceneRenderer : IDisposable
         _opaque.Clear();
         _cutout.Clear();
         _transparent.Clear();
-        _small.Clear();
         foreach (var renderer in _visible)
         {
             var mesh = renderer.DrawMesh!;
-            var bounds = renderer.WorldBounds;
-            float distance = Vector3.DistanceSquared(bounds.Center, eye);
-            if (MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z)) <= SmallThing) _small.Add(renderer);
+            float distance = Vector3.DistanceSquared(renderer.WorldBounds.Center, eye);
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
-                var list = IsTransparent(renderer, s) ? _transparent : renderer.MaterialFor(s)?.Mode == RenderMode.Cutout ? _cutout : _opaque;
-                list.Add((distance, renderer, s));
+                var drawing = DrawingFor(renderer, s);
+                var list = drawing.Pass switch { Pass.Transparent => _transparent, Pass.Cutout => _cutout, _ => _opaque };
+                list.Add(new Drawn(distance, renderer, s, drawing.Shader, drawing.Material));
             }
         }
 
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         // Opaque pixels replace what is behind them: blending would only read the colour buffer back for nothing.
         Rlgl.DisableColorBlend();
-        foreach (var (_, renderer, s) in _opaque)
-        {
-            bool small = _small.Contains(renderer);
-            DrawSubMesh(renderer, renderer.DrawMesh!, s, small ? _smallShader : _opaqueShader, small ? _smallMaterial : _opaqueMaterial);
-        }
+        foreach (var d in _opaque) DrawSubMesh(d.Renderer, d.Renderer.DrawMesh!, d.SubMesh, d.Shader, d.Material);
         Rlgl.EnableColorBlend();
         _cutout.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (_, renderer, s) in _cutout) DrawSubMesh(renderer, renderer.DrawMesh!, s, _cutoutShader, _cutoutMaterial);
+        foreach (var d in _cutout) DrawSubMesh(d.Renderer, d.Renderer.DrawMesh!, d.SubMesh, d.Shader, d.Material);
 
         // Fading and see-through surfaces: farthest first, testing depth without writing it, pulled slightly forward
         // so that a decal lying on the ground never fights with it.
         _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
         GlNative.PolygonOffset(true);
-        foreach (var (_, renderer, s) in _transparent) DrawSubMesh(renderer, renderer.DrawMesh!, s, _opaqueShader, _opaqueMaterial);
+        foreach (var d in _transparent) DrawSubMesh(d.Renderer, d.Renderer.DrawMesh!, d.SubMesh, d.Shader, d.Material);
         GlNative.PolygonOffset(false);
 
         Rlgl.DisableBackfaceCulling();
