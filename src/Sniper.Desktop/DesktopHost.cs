@@ -55,7 +55,7 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         _window.Open(_options.Size, "Sniper");
-        _log.Info($"Drawing with '{_window.Renderer}', " + (_window.Multisampled ? "4x multisampled." : "not multisampled (software GL)."));
+        _log.Info($"Drawing with '{_window.Renderer}', {GlNative.Samples()} samples per pixel" + (_window.Multisampled ? "." : " (software GL: no multisampling)."));
         _font = FontStack.Load(AssetPaths.Fonts, _log);
         _textures = new TextureCache();
         _ui = new UiPainter(_font, _textures);

@@ -16,6 +16,8 @@ public static unsafe class GlNative
     private static readonly delegate* unmanaged<uint, void> EnableFn;
     private static readonly delegate* unmanaged<uint, void> DisableFn;
     private static readonly delegate* unmanaged<uint, byte*> GetStringFn;
+    private static readonly delegate* unmanaged<uint, int*, void> GetIntegerFn;
+    private const uint SamplesName = 0x80A9;
     private const uint RendererString = 0x1F01;
 
     static GlNative()
@@ -31,6 +33,7 @@ public static unsafe class GlNative
             EnableFn = (delegate* unmanaged<uint, void>)Export(lib, "glEnable");
             DisableFn = (delegate* unmanaged<uint, void>)Export(lib, "glDisable");
             GetStringFn = (delegate* unmanaged<uint, byte*>)Export(lib, "glGetString");
+            GetIntegerFn = (delegate* unmanaged<uint, int*, void>)Export(lib, "glGetIntegerv");
             break;
         }
     }
@@ -43,6 +46,15 @@ public static unsafe class GlNative
         if (GetStringFn == null) return "";
         byte* name = GetStringFn(RendererString);
         return name == null ? "" : Marshal.PtrToStringUTF8((nint)name) ?? "";
+    }
+
+    /// <summary>Samples per pixel of the current framebuffer: 0 or 1 when it is not multisampled, -1 when unknown.</summary>
+    public static int Samples()
+    {
+        if (GetIntegerFn == null) return -1;
+        int samples = 0;
+        GetIntegerFn(SamplesName, &samples);
+        return samples;
     }
 
     public static void ClearDepth()

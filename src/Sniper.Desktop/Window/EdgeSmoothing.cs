@@ -2,7 +2,9 @@ namespace Sniper.Desktop.Window;
 
 /// <summary>
 /// How edges are smoothed, chosen by the GL renderer: a GPU multisamples for almost nothing, while a software
-/// rasteriser pays for every sample on the CPU, where 4x multisampling costs about a third of the frame.
+/// rasteriser pays for every sample on the CPU: 4x multisampling there costs more than the rest of the frame
+/// together. Software GL gets no smoothing at all, the cheapest; a post-process smoothing pass was tried and costs
+/// most of what multisampling does while it blurs the painted textures.
 /// </summary>
 public static class EdgeSmoothing
 {

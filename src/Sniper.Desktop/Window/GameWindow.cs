@@ -17,29 +17,31 @@ public sealed class GameWindow : IDisposable
     public bool Multisampled { get; private set; }
 
     /// <summary>
-    /// Opens the window multisampled; when the GL renderer turns out to be software, it is opened again without,
-    /// since multisampling is decided when the window is made.
+    /// Opens the window hidden and without multisampling, asks the GL renderer, and shows it. On a GPU it is made
+    /// again multisampled first (multisampling is decided when a window is made, and a flag once given to Raylib
+    /// cannot be taken back, which is why the first window goes without).
     /// </summary>
     public void Open(WindowSize? requested, string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Init(requested, title, multisample: true);
+        Init(requested, title, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Renderer = GlNative.Renderer();
-        if (!EdgeSmoothing.Multisample(Renderer))
+        Multisampled = EdgeSmoothing.Multisample(Renderer);
+        if (Multisampled)
         {
             Raylib.CloseWindow();
             _open = false;
-            Init(requested, title, multisample: false);
+            Init(requested, title, ConfigFlags.Msaa4xHint);
         }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
-    private void Init(WindowSize? requested, string title, bool multisample)
+    private void Init(WindowSize? requested, string title, ConfigFlags flags)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(flags);
         var first = requested ?? WindowSizing.Fallback;
         Raylib.InitWindow(first.Width, first.Height, title);
         _open = true;
-        Multisampled = multisample;
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         // Escape belongs to the game (pause, back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
