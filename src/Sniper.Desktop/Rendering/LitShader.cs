@@ -18,6 +18,28 @@ public sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 2;
 
+    /// <summary>The light at a point, shared by both stages: ambient from sky and ground, then each directional light's diffuse and highlight.</summary>
+    private const string Lighting = """
+        uniform int u_lightCount;
+        uniform vec3 u_lightDir[2];
+        uniform vec3 u_lightColor[2];
+        uniform vec3 u_skyAmbient;
+        uniform vec3 u_groundAmbient;
+        void lightAt(vec3 n, vec3 toEye, out vec3 light, out vec3 specular)
+        {
+            light = mix(u_groundAmbient, u_skyAmbient, n.y * 0.5 + 0.5);
+            specular = vec3(0.0);
+            for (int i = 0; i < u_lightCount; i++)
+            {
+                vec3 l = -u_lightDir[i];
+                float d = max(dot(n, l), 0.0);
+                light += u_lightColor[i] * d;
+                vec3 h = normalize(l + toEye);
+                specular += u_lightColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.12 * step(0.0001, d);
+            }
+        }
+        """;
+
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -30,12 +52,8 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec4 u_texST;
         uniform vec4 u_color;
         uniform float u_unlit;
-        uniform int u_lightCount;
-        uniform vec3 u_lightDir[2];
-        uniform vec3 u_lightColor[2];
-        uniform vec3 u_skyAmbient;
-        uniform vec3 u_groundAmbient;
         uniform vec3 u_cameraPos;
+        #include lighting
         out vec2 fragUv;
         out vec4 fragColor;
         out vec3 fragLight;
@@ -53,25 +71,14 @@ public sealed unsafe class LitShader : IDisposable
             fragColor = vertexColor * u_color;
             fragToEye = u_cameraPos - world.xyz;
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            vec3 light = vec3(1.0);
-            vec3 specular = vec3(0.0);
-            if (u_unlit < 0.5)
-            {
-                vec3 toEye = normalize(fragToEye);
-                light = mix(u_groundAmbient, u_skyAmbient, n.y * 0.5 + 0.5);
-                for (int i = 0; i < u_lightCount; i++)
-                {
-                    vec3 l = -u_lightDir[i];
-                    float d = max(dot(n, l), 0.0);
-                    light += u_lightColor[i] * d;
-                    vec3 h = normalize(l + toEye);
-                    specular += u_lightColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.12 * step(0.0001, d);
-                }
-            }
-            fragLight = light;
         #ifdef PIXEL_LIGHTING
             fragNormal = n;
+            fragLight = vec3(1.0);
         #else
+            vec3 light = vec3(1.0);
+            vec3 specular = vec3(0.0);
+            if (u_unlit < 0.5) lightAt(n, normalize(fragToEye), light, specular);
+            fragLight = light;
             fragSpecular = specular;
         #endif
             gl_Position = u_viewProj * world;
@@ -86,11 +93,7 @@ public sealed unsafe class LitShader : IDisposable
         in vec3 fragToEye;
         #ifdef PIXEL_LIGHTING
         in vec3 fragNormal;
-        uniform int u_lightCount;
-        uniform vec3 u_lightDir[2];
-        uniform vec3 u_lightColor[2];
-        uniform vec3 u_skyAmbient;
-        uniform vec3 u_groundAmbient;
+        #include lighting
         #else
         in vec3 fragSpecular;
         #endif
@@ -110,18 +113,8 @@ public sealed unsafe class LitShader : IDisposable
             if (u_unlit < 0.5)
             {
         #ifdef PIXEL_LIGHTING
-                vec3 n = normalize(fragNormal);
-                vec3 toEye = normalize(fragToEye);
-                vec3 light = mix(u_groundAmbient, u_skyAmbient, n.y * 0.5 + 0.5);
-                vec3 specular = vec3(0.0);
-                for (int i = 0; i < u_lightCount; i++)
-                {
-                    vec3 l = -u_lightDir[i];
-                    float d = max(dot(n, l), 0.0);
-                    light += u_lightColor[i] * d;
-                    vec3 h = normalize(l + toEye);
-                    specular += u_lightColor[i] * pow(max(dot(n, h), 0.0), 24.0) * 0.12 * step(0.0001, d);
-                }
+                vec3 light, specular;
+                lightAt(normalize(fragNormal), normalize(fragToEye), light, specular);
                 rgb = rgb * light + specular;
         #else
                 rgb = rgb * fragLight + fragSpecular;
@@ -152,7 +145,7 @@ public sealed unsafe class LitShader : IDisposable
     public LitShader(bool cutout, bool pixelLighting)
     {
         string defines = (cutout ? "\n#define CUTOUT" : "") + (pixelLighting ? "\n#define PIXEL_LIGHTING" : "");
-        Shader = Raylib.LoadShaderFromMemory(Vertex.Replace("#version 330", "#version 330" + defines), Fragment.Replace("#version 330", "#version 330" + defines));
+        Shader = Raylib.LoadShaderFromMemory(Build(Vertex, defines), Build(Fragment, defines));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The 3D shader did not compile (OpenGL 3.3 is needed).");
         _viewProj = Loc("u_viewProj");
         _texSt = Loc("u_texST");
@@ -170,6 +163,9 @@ public sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    private static string Build(string stage, string defines) =>
+        stage.Replace("#version 330", "#version 330" + defines).Replace("#include lighting", Lighting);
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
