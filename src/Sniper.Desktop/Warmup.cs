@@ -19,8 +19,11 @@ public static class Warmup
     {
         try
         {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             PaintKitTextures();
-            foreach (var assembly in GameAssemblies()) Compile(assembly);
+            long painted = clock.ElapsedMilliseconds;
+            int compiled = GameAssemblies().Sum(Compile);
+            log.Info($"Warm-up done: kit textures painted in {painted} ms, {compiled} methods compiled in {clock.ElapsedMilliseconds - painted} ms.");
         }
         catch (Exception e)
         {
