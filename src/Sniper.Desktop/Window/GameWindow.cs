@@ -21,12 +21,13 @@ public sealed class GameWindow : IDisposable
     /// again multisampled first (multisampling is decided when a window is made, and a flag once given to Raylib
     /// cannot be taken back, which is why the first window goes without).
     /// </summary>
-    public void Open(WindowSize? requested, string title)
+    /// <param name="alwaysMultisample">Multisample on software GL too: for pictures, where the frame rate does not matter.</param>
+    public void Open(WindowSize? requested, string title, bool alwaysMultisample = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Init(requested, title, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Renderer = GlNative.Renderer();
-        Multisampled = EdgeSmoothing.Multisample(Renderer);
+        Multisampled = alwaysMultisample || EdgeSmoothing.Multisample(Renderer);
         if (Multisampled)
         {
             Raylib.CloseWindow();
