@@ -13,6 +13,9 @@ public sealed class FrameProfile
     /// <summary>Frames after a load that still belong to it: the new scene's first draws upload its meshes and textures.</summary>
     public const int SettleFrames = 3;
 
+    /// <summary>What frames drawn before any scene was loaded (the demo town, the kit viewer) are listed under.</summary>
+    public const string NoScene = "(no scene)";
+
     private readonly Dictionary<string, SceneFrames> _scenes = new(StringComparer.Ordinal);
     private readonly List<string> _sceneOrder = new();
     private readonly Dictionary<string, double> _parts = new(StringComparer.Ordinal);
@@ -41,6 +44,7 @@ public sealed class FrameProfile
     /// </summary>
     public void EndFrame(string scene, double frameMs, bool loading)
     {
+        if (scene.Length == 0) scene = NoScene;
         if (loading)
         {
             _load ??= new LoadRecord();
