@@ -9,9 +9,9 @@ namespace Sniper.Desktop.Rendering;
 /// flat-coloured, so ambient and diffuse light are worked out per vertex; the texture, the highlight shoulder and
 /// the fog distance are per pixel. Builds: opaque surfaces never discard a pixel (a software rasteriser then
 /// rejects hidden ones before shading them) while the cut-out build discards below the material's cut-off; and
-/// small rounded things (a cap, a helmet, a gun) are lit per pixel all the same, since across their few large
-/// triangles per-vertex light would flatten the bright spot where the sun catches them; they cover little of the
-/// screen, while the large scenery, which covers most of it, is lit per vertex. It takes the engine's own view-projection, so the
+/// smooth-shaded meshes (a cap, sandbags) are lit per pixel all the same, since across their few large triangles
+/// per-vertex light would flatten the bright spot where the sun catches them (<see cref="MeshShading"/>); on the
+/// faceted rest, most of the screen, the light at the corners is the light of every pixel. It takes the engine's own view-projection, so the
 /// left-handed world needs no mirroring.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
@@ -141,7 +141,7 @@ public sealed unsafe class LitShader : IDisposable
         _skyAmbient, _groundAmbient, _cameraPos, _fogColor, _fog;
 
     /// <param name="cutout">The build for cut-out materials, which discards pixels below the cut-off.</param>
-    /// <param name="pixelLighting">The build for small things, lit per pixel.</param>
+    /// <param name="pixelLighting">The build for smooth-shaded meshes, lit per pixel.</param>
     public LitShader(bool cutout, bool pixelLighting)
     {
         string defines = (cutout ? "\n#define CUTOUT" : "") + (pixelLighting ? "\n#define PIXEL_LIGHTING" : "");

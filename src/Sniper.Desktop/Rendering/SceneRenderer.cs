@@ -18,11 +18,9 @@ namespace Sniper.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    /// <summary>Things no larger than this (metres across) are lit per pixel; see <see cref="LitShader"/>.</summary>
-    public const float SmallThing = 3f;
-
     private readonly LitShader _opaqueShader = new(cutout: false, pixelLighting: false);
-    private readonly LitShader _smallShader = new(cutout: false, pixelLighting: true);
+    private readonly LitShader _smoothShader = new(cutout: false, pixelLighting: true);
+    private readonly MeshShading _shading = new();
     private readonly LitShader _cutoutShader = new(cutout: true, pixelLighting: false);
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
@@ -33,7 +31,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Drawn> _opaque = new();
     private readonly List<Drawn> _cutout = new();
     private readonly List<Drawn> _transparent = new();
-    private Raylib_cs.Material _opaqueMaterial, _smallMaterial, _cutoutMaterial;
+    private Raylib_cs.Material _opaqueMaterial, _smoothMaterial, _cutoutMaterial;
     private int _drawCalls, _triangles;
     private SceneNode? _warmed;
 
@@ -46,8 +44,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _overlays = new WorldOverlays(fonts);
         _opaqueMaterial = Raylib.LoadMaterialDefault();
         _opaqueMaterial.Shader = _opaqueShader.Shader;
-        _smallMaterial = Raylib.LoadMaterialDefault();
-        _smallMaterial.Shader = _smallShader.Shader;
+        _smoothMaterial = Raylib.LoadMaterialDefault();
+        _smoothMaterial.Shader = _smoothShader.Shader;
         _cutoutMaterial = Raylib.LoadMaterialDefault();
         _cutoutMaterial.Shader = _cutoutShader.Shader;
     }
@@ -119,9 +117,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         if (IsTransparent(renderer, subMesh)) return (_opaqueShader, _opaqueMaterial, Pass.Transparent);
         if (renderer.MaterialFor(subMesh)?.Mode == RenderMode.Cutout) return (_cutoutShader, _cutoutMaterial, Pass.Cutout);
-        var size = renderer.WorldBounds.Size;
-        return MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= SmallThing
-            ? (_smallShader, _smallMaterial, Pass.Opaque)
+        return _shading.IsSmooth(renderer.DrawMesh!, subMesh)
+            ? (_smoothShader, _smoothMaterial, Pass.Opaque)
             : (_opaqueShader, _opaqueMaterial, Pass.Opaque);
     }
 
@@ -169,6 +166,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _drawCalls = _triangles = 0;
         _meshes.EndFrame();
         _targets.EndFrame();
+        if (engine.Time.FrameCount % MeshCache.FramesKept == 0) _shading.Clear();
         return screenDrawn;
     }
 
@@ -196,7 +194,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var viewProjection = camera.ViewProjectionMatrix();
         var eye = camera.Node.Position;
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_opaqueShader, _smallShader, _cutoutShader])
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_opaqueShader, _smoothShader, _cutoutShader])
         {
             shader.SetCamera(viewProjection, eye);
             SetLighting(shader, engine.Render, scene);
@@ -318,7 +316,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _targets.Dispose();
         _meshes.Dispose();
         _opaqueShader.Dispose(); // the materials only borrow the shaders and textures; they go with the window
-        _smallShader.Dispose();
+        _smoothShader.Dispose();
         _cutoutShader.Dispose();
     }
 }
