@@ -1,11 +1,14 @@
 #!/usr/bin/env bash
-# Frames per second of the desktop window's opening scene, drawn by software (Mesa llvmpipe) under Xvfb.
-# Usage: bench/desktop-fps.sh [WIDTHxHEIGHT] [FRAMES]     (defaults: 1280x720, 600 frames)
-# Needs Xvfb (Debian package xvfb). Frames are not paced, so the figure is what the machine can draw.
+# Frames per second of a level in the desktop window, drawn by software (Mesa llvmpipe) under Xvfb.
+# Usage: bench/desktop-fps.sh [LEVEL] [WIDTHxHEIGHT] [FRAMES]     (defaults: level 1, 1280x720, 600 frames)
+# The game starts as a player's does (logo, loading bar) on a save put on LEVEL; the figure is the median
+# over the level's own frames, its load left out. Frames are not paced, so it is what the machine can draw.
+# Needs Xvfb (Debian package xvfb). PROFILE=1 prints the whole frame profile as well.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-size=${1:-1280x720}
-frames=${2:-600}
+level=${1:-1}
+size=${2:-1280x720}
+frames=${3:-600}
 
 dotnet build src/Sniper.Desktop -c Release -nologo -v q >/dev/null
 work=$(mktemp -d)
@@ -17,6 +20,10 @@ trap 'kill $xvfb_pid 2>/dev/null; rm -rf "$work"' EXIT
 for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$display" ] && break; sleep 0.1; done
 
 DISPLAY=":$display" dotnet src/Sniper.Desktop/bin/Release/net10.0/Sniper.Desktop.dll \
-  --demo --size "$size" --frames "$frames" --uncapped --data-dir "$work/data" 2>&1 | tee "$work/run.log" >/dev/null
-summary=$(grep -o '[0-9]* frames; [0-9.]* fps over the last [0-9]*' "$work/run.log")
-echo "demo scene at $size, $(nproc) CPU threads, software GL: $summary"
+  --level "$level" --level-frames "$frames" --profile --size "$size" --uncapped --data-dir "$work/data" >"$work/run.log" 2>&1
+[ "${PROFILE:-0}" = 1 ] && grep '^ *profile\|^  ' "$work/run.log"
+line=$(grep -m1 '^profile level_' "$work/run.log") || { echo "no level frames were measured:"; tail -20 "$work/run.log"; exit 1; }
+scene=${line#profile }; scene=${scene%%:*}
+fps=$(echo "$line" | grep -o '[0-9.]* fps median')
+load=$(grep -m1 '^profile load of level_' "$work/run.log" | grep -o 'longest [0-9.]* ms' || true)
+echo "level $level ($scene) at $size, $(nproc) CPU threads${LP_NUM_THREADS:+, LP_NUM_THREADS=$LP_NUM_THREADS}, software GL: $fps over $frames level frames; its load: ${load:-not seen}"

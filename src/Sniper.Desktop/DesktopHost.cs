@@ -8,6 +8,7 @@ using Sniper.Desktop.Audio;
 using Sniper.Desktop.CommandLine;
 using Sniper.Desktop.Drawing;
 using Sniper.Desktop.Platform;
+using Sniper.Desktop.Profiling;
 using Sniper.Desktop.Rendering;
 using Sniper.Desktop.Text;
 using Sniper.Desktop.Window;
@@ -25,6 +26,9 @@ namespace Sniper.Desktop;
 public sealed class DesktopHost : IDisposable
 {
     public const int DefaultFrameRate = 60;
+
+    /// <summary>Milliseconds a loading frame may spend uploading the next scene's meshes and textures.</summary>
+    public const double UploadBudgetMs = 8;
 
     private readonly DesktopOptions _options;
     private readonly Action<Engine> _buildFirstScene;
@@ -62,6 +66,7 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         _window.Open(_options.Size, "Sniper");
+        _log.Info($"Drawing with '{_window.Renderer}', {GlNative.Samples()} samples per pixel" + (_window.Multisampled ? "." : " (software GL: no multisampling)."));
         _font = FontStack.Load(AssetPaths.Fonts, _log);
         _textures = new TextureCache();
         _ui = new UiPainter(_font, _textures);
@@ -69,34 +74,73 @@ public sealed class DesktopHost : IDisposable
         _audio = RaylibAudioBackend.TryOpen(_log);
         if (_audio is not null) Engine.Audio.Backend = _audio;
         Engine.Screen.Resize(_window.Width, _window.Height);
+        if (_options.StartLevel is { } level) PutSaveOnLevel(level);
+        if (_options.Scene == StartScene.Game) Warmup.Start(_log);
+        // A level loading in the background shows once its meshes are on the GPU, uploaded over the loading frames.
+        Engine.Scenes.ReadyToActivate = root => _scene.Prepare(root, UploadBudgetMs);
         _buildFirstScene(Engine);
         // Glyphs the game asks for early are baked at once, so their first text does not stall a frame.
         GameFonts.Ui(Engine).CharactersRequested += (_, characters, _, _) => _font.Prepare(characters);
 
         var stats = new FrameStats();
+        var profile = _options.Profile || _options.LevelFrames is not null ? new FrameProfile() : null;
+        var probe = profile is null ? null : new EngineProbe(profile);
+        Engine.Probe = probe;
+        _scene.Profile = profile;
+        var levelRun = _options.LevelFrames is { } perLevel ? new LevelRun(perLevel, _options.Levels) : null;
+        bool sceneLoaded = false, finishNext = false;
+        Engine.Scenes.SceneLoaded += _ => sceneLoaded = true;
+
         var clock = Stopwatch.StartNew();
+        var process = Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
         bool screenshotFailed = false;
         while (!_window.CloseRequested)
         {
             _window.PaceTo(_options.Uncapped ? 0 : Engine.Time.TargetFrameRate > 0 ? Engine.Time.TargetFrameRate : DefaultFrameRate);
             _window.HandleFullscreenKey();
             InputFeeder.Feed(Engine, _window.Width, _window.Height, _autoplayer is null ? null : AutoplayFinger);
+            probe?.BeginFrame();
+            long part = Stopwatch.GetTimestamp();
             Engine.Step(_autoplayer is null ? Raylib.GetFrameTime() : Sniper.Autoplay.AutoPlayer.FrameTime);
             _audio?.Update();
+            profile?.Add("step", Stopwatch.GetElapsedTime(part).TotalMilliseconds - probe!.MeasuredMs);
 
-            bool last = _options.Frames is { } n && stats.Frames + 1 >= n;
+            bool last = finishNext || _options.Frames is { } n && stats.Frames + 1 >= n;
             Raylib.BeginDrawing();
-            DrawFrame();
+            DrawFrame(profile);
             if (last && _options.ScreenshotFile is { } shot) screenshotFailed = !Screenshot.Write(shot, _log);
+            part = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             _font.ReleaseRetired();
             _textures.EndFrame();
+            profile?.Add("present", Stopwatch.GetElapsedTime(part).TotalMilliseconds);
 
-            stats.Add(clock.Elapsed.TotalSeconds);
+            double seconds = clock.Elapsed.TotalSeconds;
             clock.Restart();
+            stats.Add(seconds);
+            if (profile is not null)
+            {
+                process.Refresh();
+                var cpuNow = process.TotalProcessorTime;
+                // Every thread's time, the software rasteriser's included: unlike the frame's length, it hardly
+                // moves when other programs share the machine.
+                profile.Add("cpu", (cpuNow - cpu).TotalMilliseconds);
+                cpu = cpuNow;
+                bool loading = sceneLoaded || Engine.Scenes.IsLoading;
+                sceneLoaded = false;
+                profile.EndFrame(Engine.Scenes.ActiveSceneName, seconds * 1000, loading);
+                bool levelFrame = !profile.InLoad && Engine.Scenes.ActiveSceneName.StartsWith("level_", StringComparison.Ordinal);
+                switch (levelRun?.AfterFrame(levelFrame))
+                {
+                    case LevelRun.Next.NextLevel: Engine.Scenes.Load(LevelRun.NextLevelScene(Engine.Scenes.ActiveSceneIndex)); break;
+                    case LevelRun.Next.Exit: finishNext = true; break; // one frame more, for the screenshot
+                }
+            }
             if (last) break;
         }
         _log.Info("Run finished: " + stats.Summary() + ".");
+        if (profile is not null) Console.Out.Write(profile.Report());
         return screenshotFailed ? 1 : 0;
     }
 
@@ -106,11 +150,21 @@ public sealed class DesktopHost : IDisposable
         return (finger.Position, finger.Held);
     }
 
-    private void DrawFrame()
+    private void DrawFrame(FrameProfile? profile)
     {
         Raylib.ClearBackground(new Raylib_cs.Color(30, 36, 44, 255));
         _scene!.Render(Engine);
+        long start = Stopwatch.GetTimestamp();
         _ui!.Draw(Engine);
+        profile?.Add("ui", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    private void PutSaveOnLevel(int level)
+    {
+        var store = SaveStores.InDataFolder(Engine);
+        var save = store.Load();
+        save.currLevel = level;
+        if (store.Write(save)) _log.Info($"The save in '{store.FilePath}' is now on level {level}.");
     }
 
     public void Dispose()

@@ -36,7 +36,7 @@ public sealed class KitScreenshotRun(string folder, WindowSize? size, IReadOnlyL
         using var window = new GameWindow();
         try
         {
-            window.Open(size ?? DefaultSize, "Sniper kit screenshots");
+            window.Open(size ?? DefaultSize, "Sniper kit screenshots", alwaysMultisample: true);
         }
         catch (InvalidOperationException e)
         {

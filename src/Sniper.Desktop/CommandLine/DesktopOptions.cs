@@ -25,6 +25,17 @@ public sealed class DesktopOptions
 
     /// <summary>The game plays itself through the pointer, as a player would.</summary>
     public bool Autoplay { get; set; }
+    /// <summary>Print at exit the median and 95th percentile of every part of the frame, per scene, and each load's longest frame.</summary>
+    public bool Profile { get; set; }
+
+    /// <summary>Development: the data folder's save is put on this level before the game starts.</summary>
+    public int? StartLevel { get; set; }
+
+    /// <summary>Run this many frames in each level (outside its load), then go on to the next level or exit.</summary>
+    public int? LevelFrames { get; set; }
+
+    /// <summary>With <see cref="LevelFrames"/>: how many levels to play through, one after the other.</summary>
+    public int Levels { get; set; } = 1;
 
     /// <summary>What the window opens on: the game, the art kit viewer or the renderer's demo town.</summary>
     public StartScene Scene { get; set; } = StartScene.Game;

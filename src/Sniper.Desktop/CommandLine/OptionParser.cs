@@ -16,6 +16,12 @@ public static class OptionParser
         new("--screenshot", "FILE", "write a PNG of the last frame before exiting", SetScreenshot),
         new("--size", "WxH", "size of the window's drawing area, e.g. 720x1280", SetSize),
         new("--uncapped", null, "do not pace frames (for measuring frame rates)", (o, _) => { o.Uncapped = true; return null; }),
+        new("--profile", null, "print at exit each part of the frame (median, 95th percentile), draw calls and each load's longest frame",
+            (o, _) => { o.Profile = true; return null; }),
+        new("--level", "N", "development: put the data folder's save on level N before starting", (o, v) => Count(v, "--level", "a level number", n => o.StartLevel = n)),
+        new("--level-frames", "N", "run N frames in a level (its load not counted), then the next level or exit",
+            (o, v) => Count(v, "--level-frames", "a number of frames", n => o.LevelFrames = n)),
+        new("--levels", "K", "with --level-frames: play K levels one after the other", (o, v) => Count(v, "--levels", "a number of levels", n => o.Levels = n)),
         new(PrintSaveCommand.Flag, "FILE", "print a save file as JSON and exit",
             (o, v) => { o.Command = new DelegateCommand((output, error) => PrintSaveCommand.Run([PrintSaveCommand.Flag, v], output, error)); return null; }),
         new("--print-events", null, "print the events the game reported (in the data folder) and exit",
@@ -105,11 +111,13 @@ public static class OptionParser
         return null;
     }
 
-    private static string? SetFrames(DesktopOptions o, string v)
+    private static string? SetFrames(DesktopOptions o, string v) => Count(v, "--frames", "a whole number of frames", n => o.Frames = n);
+
+    private static string? Count(string v, string option, string what, Action<int> set)
     {
         if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
-            return $"--frames needs a whole number of frames of at least 1, not '{v}'.";
-        o.Frames = n;
+            return $"{option} needs {what} of at least 1, not '{v}'.";
+        set(n);
         return null;
     }
 

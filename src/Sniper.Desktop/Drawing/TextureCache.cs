@@ -4,7 +4,7 @@ using Sniper.Platform.Rendering;
 namespace Sniper.Desktop.Drawing;
 
 /// <summary>
-/// The engine's textures on the GPU: each uploaded once (with mipmaps, for the tiled ground seen at a slant)
+/// The engine's textures on the GPU: each uploaded once (with mipmaps made by <see cref="MipChain"/>, for the tiled ground seen at a slant)
 /// and again only when its <see cref="Sniper.Platform.Rendering.Texture.Version"/> changes. Textures not drawn
 /// for <see cref="FramesKept"/> frames (those of a scene that has gone) are freed.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<Sniper.Platform.Rendering.Texture, (Texture2D Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sniper.Platform.Rendering.Texture, Texture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Sniper.Platform.Rendering.Texture, int> _lastUsed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sniper.Platform.Rendering.Texture, (float Width, float Height, int Frame)> _shown = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sniper.Platform.Rendering.Texture> _stale = new();
     private Texture2D _white;
     private int _frame;
@@ -49,7 +50,23 @@ public sealed unsafe class TextureCache : IDisposable
     {
         _targets.Remove(texture);
         _lastUsed.Remove(texture);
+        _shown.Remove(texture);
     }
+
+    /// <summary>Notes that a camera's texture was shown <paramref name="width"/> by <paramref name="height"/> pixels on screen.</summary>
+    public void NoteShown(Sniper.Platform.Rendering.RenderTexture texture, float width, float height)
+    {
+        if (_shown.TryGetValue(texture, out var was) && was.Frame == _frame)
+        {
+            width = MathF.Max(width, was.Width);
+            height = MathF.Max(height, was.Height);
+        }
+        _shown[texture] = (width, height, _frame);
+    }
+
+    /// <summary>The largest on-screen size of a camera's texture in the frame it was last shown; null when never shown.</summary>
+    public (float Width, float Height)? ShownSize(Sniper.Platform.Rendering.RenderTexture texture) =>
+        _shown.TryGetValue(texture, out var s) ? (s.Width, s.Height) : null;
 
     /// <summary>Counts <paramref name="texture"/> as used this frame (drawn, or drawn into).</summary>
     public void Touch(Sniper.Platform.Rendering.Texture texture) => _lastUsed[texture] = _frame;
@@ -91,26 +108,22 @@ public sealed unsafe class TextureCache : IDisposable
 
     private static Texture2D Upload(Sniper.Platform.Rendering.Texture texture)
     {
+        bool powerOfTwo = IsPowerOfTwo(texture.Width) && IsPowerOfTwo(texture.Height);
+        var (data, levels) = powerOfTwo ? MipChain.Build(texture.Pixels, texture.Width, texture.Height) : (texture.Pixels, 1);
         Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
+        fixed (byte* pixels = data)
         {
             var image = new Image
             {
                 Data = pixels,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            gpu = Raylib.LoadTextureFromImage(image); // copies the pixels
+            gpu = Raylib.LoadTextureFromImage(image); // copies the pixels, every level
         }
-        bool powerOfTwo = IsPowerOfTwo(texture.Width) && IsPowerOfTwo(texture.Height);
-        if (powerOfTwo)
-        {
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(gpu, powerOfTwo ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
     }
@@ -123,6 +136,7 @@ public sealed unsafe class TextureCache : IDisposable
         _uploaded.Clear();
         _targets.Clear();
         _lastUsed.Clear();
+        _shown.Clear();
         if (_white.Id != 0) Raylib.UnloadTexture(_white);
         _white = default;
     }

@@ -72,6 +72,7 @@ public sealed class UiPainter
     {
         var texture = _textures.Get(image.Texture);
         var rect = image.FitRect(item.Rect);
+        if (image.Texture is Sniper.Platform.Rendering.RenderTexture shown) _textures.NoteShown(shown, rect.Width, rect.Height);
         var points = _points;
         points.Clear();
         if (image.FillMethod == UiFillMethod.Radial360)

@@ -4,30 +4,46 @@ using Sniper.Desktop.Drawing;
 namespace Sniper.Desktop.Rendering;
 
 /// <summary>
-/// GPU render targets for the cameras that draw into a texture (portrait, hero preview); made once per size and
-/// freed when neither drawn into nor shown for <see cref="TextureCache.FramesKept"/> frames.
+/// GPU render targets for the cameras that draw into a texture (portrait, hero preview); made once per size (no
+/// larger than the picture is shown, <see cref="TargetSize"/>) and freed when neither drawn into nor shown for
+/// <see cref="TextureCache.FramesKept"/> frames. Each remembers the <see cref="PictureKey"/> of what it holds.
 /// </summary>
 public sealed class RenderTargets : IDisposable
 {
     private readonly Dictionary<Sniper.Platform.Rendering.RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly TextureCache _textures;
     private readonly List<Sniper.Platform.Rendering.RenderTexture> _stale = new();
+    private readonly Dictionary<Sniper.Platform.Rendering.RenderTexture, int> _held = new(ReferenceEqualityComparer.Instance);
 
     public RenderTargets(TextureCache textures) => _textures = textures;
 
+    /// <summary>The GPU target for <paramref name="texture"/>, made anew (and holding no picture) when its size has to change.</summary>
     public RenderTexture2D Get(Sniper.Platform.Rendering.RenderTexture texture)
     {
-        if (_targets.TryGetValue(texture, out var target) && target.Texture.Width == texture.Width && target.Texture.Height == texture.Height)
+        var shown = _textures.ShownSize(texture);
+        var (width, height) = TargetSize.For(texture.Width, texture.Height, shown?.Width, shown?.Height);
+        if (_targets.TryGetValue(texture, out var target) && target.Texture.Width == width && target.Texture.Height == height)
         {
             _textures.Touch(texture);
             return target;
         }
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        _held.Remove(texture);
+        target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         _targets[texture] = target;
         _textures.SetRenderTarget(texture, target.Texture);
         return target;
+    }
+
+    /// <summary>True when the target of <paramref name="texture"/> already holds the picture of <paramref name="key"/>.</summary>
+    public bool Holds(Sniper.Platform.Rendering.RenderTexture texture, int key) => _held.TryGetValue(texture, out int k) && k == key;
+
+    /// <summary>Records what was just drawn into <paramref name="texture"/>; null forgets it (drawn with something that moves).</summary>
+    public void Drew(Sniper.Platform.Rendering.RenderTexture texture, int? key)
+    {
+        if (key is { } k) _held[texture] = k;
+        else _held.Remove(texture);
     }
 
     /// <summary>Frees the targets of cameras and images that have gone (a scene unloaded); call once a frame.</summary>
@@ -39,6 +55,7 @@ public sealed class RenderTargets : IDisposable
         {
             Raylib.UnloadRenderTexture(_targets[texture]);
             _targets.Remove(texture);
+            _held.Remove(texture);
             _textures.ForgetRenderTarget(texture);
         }
         _stale.Clear();
@@ -48,5 +65,6 @@ public sealed class RenderTargets : IDisposable
     {
         foreach (var t in _targets.Values) Raylib.UnloadRenderTexture(t);
         _targets.Clear();
+        _held.Clear();
     }
 }

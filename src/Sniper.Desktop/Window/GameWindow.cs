@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sniper.Desktop.CommandLine;
+using Sniper.Desktop.Rendering;
 
 namespace Sniper.Desktop.Window;
 
@@ -9,10 +10,36 @@ public sealed class GameWindow : IDisposable
     private int _targetFps = -1;
     private bool _open;
 
-    public void Open(WindowSize? requested, string title)
+    /// <summary>The GL renderer the window draws with, such as a GPU's name or "llvmpipe".</summary>
+    public string Renderer { get; private set; } = "";
+
+    /// <summary>Whether the window's picture is multisampled (see <see cref="EdgeSmoothing"/>).</summary>
+    public bool Multisampled { get; private set; }
+
+    /// <summary>
+    /// Opens the window hidden and without multisampling, asks the GL renderer, and shows it. On a GPU it is made
+    /// again multisampled first (multisampling is decided when a window is made, and a flag once given to Raylib
+    /// cannot be taken back, which is why the first window goes without).
+    /// </summary>
+    /// <param name="alwaysMultisample">Multisample on software GL too: for pictures, where the frame rate does not matter.</param>
+    public void Open(WindowSize? requested, string title, bool alwaysMultisample = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Init(requested, title, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Renderer = GlNative.Renderer();
+        Multisampled = alwaysMultisample || EdgeSmoothing.Multisample(Renderer);
+        if (Multisampled)
+        {
+            Raylib.CloseWindow();
+            _open = false;
+            Init(requested, title, ConfigFlags.Msaa4xHint);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    private void Init(WindowSize? requested, string title, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
         var first = requested ?? WindowSizing.Fallback;
         Raylib.InitWindow(first.Width, first.Height, title);
         _open = true;

@@ -58,6 +58,9 @@ public sealed class Engine
     public RenderSettings Render { get; }
     public ILog Log => Services.Log;
 
+    /// <summary>Times the parts of the frame for a host that profiles; null when nobody asks.</summary>
+    public IFrameProbe? Probe { get; set; }
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Every live component, in creation order.</summary>
@@ -268,11 +271,13 @@ public sealed class Engine
 
         _physicsAccumulator += Time.DeltaTime;
         float step = Time.PhysicsStep;
+        Probe?.Enter(FramePart.Physics);
         while (_physicsAccumulator >= step - 1e-7)
         {
             _physicsAccumulator -= step;
             PhysicsStep(step);
         }
+        Probe?.Leave(FramePart.Physics);
 
         for (int i = 0; i < _systems.Count; i++) _systems[i].BeforeFrame(); // by index: a module first used mid-frame joins the list
         RunPendingStarts();
@@ -282,7 +287,9 @@ public sealed class Engine
         ForEachLive(static c => c.OnLateFrame(), "late frame");
 
         ProcessDestroys();
+        Probe?.Enter(FramePart.SceneLoad);
         Scenes.ProcessLoads();
+        Probe?.Leave(FramePart.SceneLoad);
         ProcessDestroys();
         for (int i = 0; i < _systems.Count; i++) _systems[i].EndFrame();
         Input.EndFrame();

@@ -8,6 +8,7 @@ public sealed class SceneLoadOperation
     internal SceneManager.SceneEntry Scene { get; }
     internal IEnumerator<float>? Steps { get; set; }
     internal SceneNode? Staging { get; set; }
+    internal bool Built { get; set; }
 
     public string SceneName => Scene.Name;
     public float Progress { get; internal set; }

@@ -26,6 +26,19 @@ public sealed class SceneManager
 
     public event Action<string>? SceneLoaded;
 
+    /// <summary>A background load has started and its scene is not running yet.</summary>
+    public bool IsLoading => _background is { IsDone: false };
+
+    /// <summary>The inactive node a background load builds under, until its scene runs; null when none is loading.</summary>
+    public SceneNode? LoadingRoot => _background is { IsDone: false } op ? op.Staging : null;
+
+    /// <summary>
+    /// Asked, once a background load's builder has finished, whether its scene may start running; while it says no,
+    /// the load waits at its last progress, a frame at a time. A host uses it to prepare what the scene draws
+    /// (uploading meshes and textures) in the frames before it shows. Null lets every load run at once.
+    /// </summary>
+    public Func<SceneNode, bool>? ReadyToActivate { get; set; }
+
     /// <summary>Registers a scene built in one go. Build indices follow registration order.</summary>
     public void Register(string name, Action<Engine> build) =>
         Register(name, engine => { build(engine); return Array.Empty<float>(); });
@@ -85,18 +98,22 @@ public sealed class SceneManager
 
         op.Staging ??= _engine.BeginStaging();
         op.Steps ??= op.Scene.Build(_engine).GetEnumerator();
-        _engine.ResumeStaging(op.Staging);
-        bool more;
-        try
+        if (!op.Built)
         {
-            more = op.Steps.MoveNext();
-            if (more) op.Progress = Math.Clamp(op.Steps.Current, op.Progress, 0.9f);
+            _engine.ResumeStaging(op.Staging);
+            try
+            {
+                op.Built = !op.Steps.MoveNext();
+                if (!op.Built) op.Progress = Math.Clamp(op.Steps.Current, op.Progress, 0.9f);
+            }
+            finally
+            {
+                _engine.SuspendStaging();
+            }
+            if (!op.Built) return;
         }
-        finally
-        {
-            _engine.SuspendStaging();
-        }
-        if (!more) Activate(op.Scene, op.Staging, op);
+        if (ReadyToActivate is { } ready && !ready(op.Staging)) return;
+        Activate(op.Scene, op.Staging, op);
     }
 
     private void Activate(SceneEntry entry, SceneNode? staging, SceneLoadOperation? op = null)

@@ -29,6 +29,34 @@ public sealed class OptionParserTests : IDisposable
     }
 
     [Fact]
+    public void The_profile_and_level_options_land_in_their_fields()
+    {
+        var o = Assert.IsType<DesktopOptions>(Parse("--profile", "--level", "46", "--level-frames", "600", "--levels", "2").Options);
+        Assert.True(o.Profile);
+        Assert.Equal(46, o.StartLevel);
+        Assert.Equal(600, o.LevelFrames);
+        Assert.Equal(2, o.Levels);
+
+        var plain = Assert.IsType<DesktopOptions>(Parse().Options);
+        Assert.False(plain.Profile);
+        Assert.Null(plain.StartLevel);
+        Assert.Null(plain.LevelFrames);
+        Assert.Equal(1, plain.Levels);
+    }
+
+    [Theory]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "x")]
+    [InlineData("--level-frames", "-1")]
+    [InlineData("--levels", "0")]
+    public void Level_options_need_a_count_of_at_least_one(string option, string value)
+    {
+        Assert.Null(Parse(option, value).Options);
+        Assert.Contains($"{option} needs", _err.ToString());
+        Assert.Contains("at least 1", _err.ToString());
+    }
+
+    [Fact]
     public void No_arguments_run_the_game_with_defaults()
     {
         var o = Assert.IsType<DesktopOptions>(Parse().Options);

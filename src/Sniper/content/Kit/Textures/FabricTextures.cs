@@ -5,12 +5,12 @@ namespace Sniper.Content.Kit.Textures;
 /// <summary>Cloth patterns, tileable, used for clothes and for the swatches of the character atlas.</summary>
 public static class FabricTextures
 {
-    public static Texture Make(string name, Fabric f, uint seed, int size = 64)
+    public static Texture Make(string name, Fabric f, uint seed, int size = 64) => PaintedTextures.Once(() =>
     {
         var p = new TexturePainter(name, size, size, seed);
         Paint(p, 0, 0, size, size, f);
         return p.Finish();
-    }
+    }, nameof(FabricTextures), name, f, seed, size);
 
     /// <summary>Paints <paramref name="f"/> into one rectangle of a painter (an atlas swatch or a whole texture).</summary>
     public static void Paint(TexturePainter p, int x0, int y0, int w, int h, Fabric f)

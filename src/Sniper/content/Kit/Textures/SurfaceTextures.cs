@@ -2,12 +2,12 @@ using Sniper.Platform.Rendering;
 
 namespace Sniper.Content.Kit.Textures;
 
-/// <summary>Tileable building and ground surfaces: one texture repeats over a wall, a roof or a street.</summary>
+/// <summary>Tileable building and ground surfaces: one texture repeats over a wall, a roof or a street. Each is painted once per process.</summary>
 public static class SurfaceTextures
 {
     private const int Size = 128;
 
-    public static Texture Brick(string name, Color brick, Color mortar, uint seed)
+    public static Texture Brick(string name, Color brick, Color mortar, uint seed) => PaintedTextures.Once(() =>
     {
         var p = new TexturePainter(name, Size, Size, seed).Fill(mortar);
         const int rowH = 16, brickW = 32;
@@ -21,18 +21,18 @@ public static class SurfaceTextures
             }
         }
         return p.Grain(0.12f, 4f).Speckle(0.05f).Finish();
-    }
+    }, nameof(Brick), name, brick, mortar, seed);
 
-    public static Texture Plaster(string name, Color wall, uint seed, bool stains = true)
+    public static Texture Plaster(string name, Color wall, uint seed, bool stains = true) => PaintedTextures.Once(() =>
     {
         var p = new TexturePainter(name, Size, Size, seed).Fill(wall).Grain(0.06f, 16f).Speckle(0.03f);
         if (stains)
             p.Shade((i, j, c) => TexturePainter.Scale(c, 1f - MathF.Max(0, KitNoise.Fractal(i, j, 32f, Size, seed + 5) - 0.62f) * 0.9f));
         return p.Finish();
-    }
+    }, nameof(Plaster), name, wall, seed, stains);
 
     /// <summary>Vertical planks with grain lines and dark seams.</summary>
-    public static Texture Wood(string name, Color wood, uint seed, int planks = 4)
+    public static Texture Wood(string name, Color wood, uint seed, int planks = 4) => PaintedTextures.Once(() =>
     {
         int plankW = Size / planks;
         var p = new TexturePainter(name, Size, Size, seed);
@@ -45,20 +45,20 @@ public static class SurfaceTextures
             return i % plankW == 0 ? TexturePainter.Scale(c, 0.45f) : c;
         });
         return p.Finish();
-    }
+    }, nameof(Wood), name, wood, seed, planks);
 
-    public static Texture Sand(string name, Color sand, uint seed) =>
+    public static Texture Sand(string name, Color sand, uint seed) => PaintedTextures.Once(() =>
         new TexturePainter(name, Size, Size, seed).Fill(sand).Grain(0.1f, 32f).Grain(0.05f, 4f, 3).Speckle(0.08f)
             .Shade((i, j, c) => TexturePainter.Scale(c, 1f + 0.06f * MathF.Sin((i * 0.7f + j * 0.25f + KitNoise.Value(i, j, 16f, Size, seed) * 20f) * MathF.PI * 2f / 32f)))
-            .Finish();
+            .Finish(), nameof(Sand), name, sand, seed);
 
-    public static Texture Snow(string name, uint seed) =>
+    public static Texture Snow(string name, uint seed) => PaintedTextures.Once(() =>
         new TexturePainter(name, Size, Size, seed).Fill(new Color(0.93f, 0.95f, 0.99f)).Grain(0.05f, 32f).Speckle(0.025f)
             .Shade((i, j, c) => Color.Lerp(c, new Color(0.78f, 0.84f, 0.95f), MathF.Max(0, KitNoise.Fractal(i, j, 24f, Size, seed + 9) - 0.55f) * 1.6f))
-            .Finish();
+            .Finish(), nameof(Snow), name, seed);
 
     /// <summary>Grass or jungle floor: blades of two greens over earth.</summary>
-    public static Texture Grass(string name, Color green, Color earth, uint seed, float earthShare = 0.25f)
+    public static Texture Grass(string name, Color green, Color earth, uint seed, float earthShare = 0.25f) => PaintedTextures.Once(() =>
     {
         var p = new TexturePainter(name, Size, Size, seed);
         p.Shade((i, j, _) =>
@@ -68,10 +68,10 @@ public static class SurfaceTextures
             return TexturePainter.Scale(c, 0.8f + KitNoise.Hash(i, j / 3, seed + 1) * 0.35f);
         });
         return p.Grain(0.12f, 8f, 2).Finish();
-    }
+    }, nameof(Grass), name, green, earth, seed, earthShare);
 
     /// <summary>Broad overlapping leaves, for hedges, palms and jungle walls.</summary>
-    public static Texture Leaves(string name, Color leaf, uint seed)
+    public static Texture Leaves(string name, Color leaf, uint seed) => PaintedTextures.Once(() =>
     {
         var p = new TexturePainter(name, Size, Size, seed).Fill(TexturePainter.Scale(leaf, 0.4f));
         for (int k = 0; k < 90; k++)
@@ -82,26 +82,26 @@ public static class SurfaceTextures
             p.Disc(x, y, r, r * 0.45f, c).Line(x - r, y, x + r, y, 1f, TexturePainter.Scale(c, 0.7f));
         }
         return p.Finish();
-    }
+    }, nameof(Leaves), name, leaf, seed);
 
-    public static Texture Asphalt(string name, Color tarmac, uint seed) =>
-        new TexturePainter(name, Size, Size, seed).Fill(tarmac).Grain(0.08f, 16f).Speckle(0.18f).Finish();
+    public static Texture Asphalt(string name, Color tarmac, uint seed) => PaintedTextures.Once(() =>
+        new TexturePainter(name, Size, Size, seed).Fill(tarmac).Grain(0.08f, 16f).Speckle(0.18f).Finish(), nameof(Asphalt), name, tarmac, seed);
 
     /// <summary>A road tile: asphalt with a dashed centre line and kerb edges (the tile runs along V).</summary>
-    public static Texture Road(string name, Color tarmac, Color line, uint seed)
+    public static Texture Road(string name, Color tarmac, Color line, uint seed) => PaintedTextures.Once(() =>
     {
         var p = new TexturePainter(name, Size, Size, seed).Fill(tarmac).Grain(0.08f, 16f).Speckle(0.18f);
         p.Rect(Size / 2 - 2, 0, 4, Size / 2, line);
         p.Rect(0, 0, 6, Size, new Color(0.62f, 0.62f, 0.6f)).Rect(Size - 6, 0, 6, Size, new Color(0.62f, 0.62f, 0.6f));
         return p.Finish();
-    }
+    }, nameof(Road), name, tarmac, line, seed);
 
-    public static Texture Concrete(string name, Color concrete, uint seed) =>
+    public static Texture Concrete(string name, Color concrete, uint seed) => PaintedTextures.Once(() =>
         new TexturePainter(name, Size, Size, seed).Fill(concrete).Grain(0.07f, 32f).Speckle(0.06f)
-            .Shade((i, j, c) => i % 64 == 0 || j % 64 == 0 ? TexturePainter.Scale(c, 0.75f) : c).Finish();
+            .Shade((i, j, c) => i % 64 == 0 || j % 64 == 0 ? TexturePainter.Scale(c, 0.75f) : c).Finish(), nameof(Concrete), name, concrete, seed);
 
     /// <summary>Corrugated sheet metal with rust blotches.</summary>
-    public static Texture Metal(string name, Color paint, Color rust, uint seed, float rustShare = 0.3f) =>
+    public static Texture Metal(string name, Color paint, Color rust, uint seed, float rustShare = 0.3f) => PaintedTextures.Once(() =>
         new TexturePainter(name, Size, Size, seed)
             .Shade((i, j, _) =>
             {
@@ -110,9 +110,9 @@ public static class SurfaceTextures
                 var c = n > 1f - rustShare ? Color.Lerp(paint, rust, (n - (1f - rustShare)) * 3f) : paint;
                 return TexturePainter.Scale(c, ridge);
             })
-            .Speckle(0.04f).Finish();
+            .Speckle(0.04f).Finish(), nameof(Metal), name, paint, rust, seed, rustShare);
 
-    public static Texture RoofTiles(string name, Color tile, uint seed)
+    public static Texture RoofTiles(string name, Color tile, uint seed) => PaintedTextures.Once(() =>
     {
         var p = new TexturePainter(name, Size, Size, seed);
         p.Shade((i, j, _) =>
@@ -125,15 +125,15 @@ public static class SurfaceTextures
             return TexturePainter.Scale(tile, tint * (0.65f + curve * 0.3f + edge * 0.15f));
         });
         return p.Finish();
-    }
+    }, nameof(RoofTiles), name, tile, seed);
 
-    public static Texture Water(string name, Color deep, Color light, uint seed) =>
+    public static Texture Water(string name, Color deep, Color light, uint seed) => PaintedTextures.Once(() =>
         new TexturePainter(name, Size, Size, seed)
             .Shade((i, j, _) => Color.Lerp(deep, light, MathF.Pow(KitNoise.Fractal(i, j, 32f, Size, seed), 2f) * 1.4f))
-            .Finish();
+            .Finish(), nameof(Water), name, deep, light, seed);
 
     /// <summary>A window grid over a facade colour: the tile is one storey and two bays.</summary>
-    public static Texture Facade(string name, Texture wall, Color glass, Color frame, uint seed)
+    public static Texture Facade(string name, Texture wall, Color glass, Color frame, uint seed) => PaintedTextures.Once(() =>
     {
         var p = new TexturePainter(name, Size, Size, seed);
         p.Shade((i, j, _) => wall.GetPixel(i % wall.Width, j % wall.Height));
@@ -147,5 +147,5 @@ public static class SurfaceTextures
             p.Rect(x - 5, y + 58, 42, 4, TexturePainter.Scale(frame, 0.8f));
         }
         return p.Finish();
-    }
+    }, nameof(Facade), name, wall, glass, frame, seed);
 }
