@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
     private UiPainter? _ui;
     private SceneRenderer? _scene;
     private readonly Sniper.Autoplay.AutoPlayer? _autoplayer;
+    private readonly WinWatch? _winWatch;
 
     public DesktopHost(DesktopOptions options, Action<Engine> buildFirstScene)
     {
@@ -44,6 +45,7 @@ public sealed class DesktopHost : IDisposable
         // One switch for a development build: the engine's flag and the game's developer menu come from --dev together.
         StaticSetting.DevMenuEnable = options.Development;
         if (options.Autoplay) _autoplayer = new Sniper.Autoplay.AutoPlayer();
+        if (options.UntilWin) _winWatch = new WinWatch();
         Engine = new Engine(new EngineServices
         {
             DataFolder = options.DataFolder,
@@ -75,7 +77,7 @@ public sealed class DesktopHost : IDisposable
 
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
-        bool screenshotFailed = false;
+        bool screenshotFailed = false, winPhotographed = false;
         while (!_window.CloseRequested)
         {
             _window.PaceTo(_options.Uncapped ? 0 : Engine.Time.TargetFrameRate > 0 ? Engine.Time.TargetFrameRate : DefaultFrameRate);
@@ -83,11 +85,16 @@ public sealed class DesktopHost : IDisposable
             InputFeeder.Feed(Engine, _window.Width, _window.Height, _autoplayer is null ? null : AutoplayFinger);
             Engine.Step(_autoplayer is null ? Raylib.GetFrameTime() : Sniper.Autoplay.AutoPlayer.FrameTime);
             _audio?.Update();
+            _winWatch?.Observe(Engine);
+            if (_winWatch is { Banked: true }) break;
 
             bool last = _options.Frames is { } n && stats.Frames + 1 >= n;
+            // Until a win, the picture is of the win window (a second after it opened), not of the last frame.
+            bool photograph = _winWatch is null ? last : _winWatch.WindowShown && !winPhotographed;
             Raylib.BeginDrawing();
             DrawFrame();
-            if (last && _options.ScreenshotFile is { } shot) screenshotFailed = !Screenshot.Write(shot, _log);
+            if (photograph && _options.ScreenshotFile is { } shot) screenshotFailed = !Screenshot.Write(shot, _log);
+            winPhotographed |= photograph;
             Raylib.EndDrawing();
             _font.ReleaseRetired();
             _textures.EndFrame();

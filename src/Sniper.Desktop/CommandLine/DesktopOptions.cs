@@ -26,6 +26,9 @@ public sealed class DesktopOptions
     /// <summary>The game plays itself through the pointer, as a player would.</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>Run until a level is won and its reward claimed (which saves it), then exit; the screenshot is of the win window.</summary>
+    public bool UntilWin { get; set; }
+
     /// <summary>What the window opens on: the game, the art kit viewer or the renderer's demo town.</summary>
     public StartScene Scene { get; set; } = StartScene.Game;
 
