@@ -40,6 +40,7 @@ public sealed class DesktopHost : IDisposable
     private UiPainter? _ui;
     private SceneRenderer? _scene;
     private readonly Sniper.Autoplay.AutoPlayer? _autoplayer;
+    private readonly WinWatch? _winWatch;
 
     public DesktopHost(DesktopOptions options, Action<Engine> buildFirstScene)
     {
@@ -48,6 +49,7 @@ public sealed class DesktopHost : IDisposable
         // One switch for a development build: the engine's flag and the game's developer menu come from --dev together.
         StaticSetting.DevMenuEnable = options.Development;
         if (options.Autoplay) _autoplayer = new Sniper.Autoplay.AutoPlayer();
+        if (options.UntilWin) _winWatch = new WinWatch();
         Engine = new Engine(new EngineServices
         {
             DataFolder = options.DataFolder,
@@ -94,7 +96,7 @@ public sealed class DesktopHost : IDisposable
         var clock = Stopwatch.StartNew();
         var process = Process.GetCurrentProcess();
         var cpu = process.TotalProcessorTime;
-        bool screenshotFailed = false;
+        bool screenshotFailed = false, winPhotographed = false;
         while (!_window.CloseRequested)
         {
             _window.PaceTo(_options.Uncapped ? 0 : Engine.Time.TargetFrameRate > 0 ? Engine.Time.TargetFrameRate : DefaultFrameRate);
@@ -105,11 +107,16 @@ public sealed class DesktopHost : IDisposable
             Engine.Step(_autoplayer is null ? Raylib.GetFrameTime() : Sniper.Autoplay.AutoPlayer.FrameTime);
             _audio?.Update();
             profile?.Add("step", Stopwatch.GetElapsedTime(part).TotalMilliseconds - probe!.MeasuredMs);
+            _winWatch?.Observe(Engine);
+            if (_winWatch is { Banked: true }) break;
 
             bool last = finishNext || _options.Frames is { } n && stats.Frames + 1 >= n;
+            // Until a win, the picture is of the win window (a second after it opened), not of the last frame.
+            bool photograph = _winWatch is null ? last : _winWatch.WindowShown && !winPhotographed;
             Raylib.BeginDrawing();
             DrawFrame(profile);
-            if (last && _options.ScreenshotFile is { } shot) screenshotFailed = !Screenshot.Write(shot, _log);
+            if (photograph && _options.ScreenshotFile is { } shot) screenshotFailed = !Screenshot.Write(shot, _log);
+            winPhotographed |= photograph;
             part = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             _font.ReleaseRetired();

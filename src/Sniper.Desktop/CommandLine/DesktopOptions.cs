@@ -37,6 +37,9 @@ public sealed class DesktopOptions
     /// <summary>With <see cref="LevelFrames"/>: how many levels to play through, one after the other.</summary>
     public int Levels { get; set; } = 1;
 
+    /// <summary>Run until a level is won and its reward claimed (which saves it), then exit; the screenshot is of the win window.</summary>
+    public bool UntilWin { get; set; }
+
     /// <summary>What the window opens on: the game, the art kit viewer or the renderer's demo town.</summary>
     public StartScene Scene { get; set; } = StartScene.Game;
 

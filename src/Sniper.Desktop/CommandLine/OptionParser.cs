@@ -29,6 +29,7 @@ public static class OptionParser
         new("--open-window", "NAME", "development: open a window of the level's HUD (" + string.Join(", ", Sniper.Hud.HudPreview.Windows) + ") for a look",
             SetOpenWindow),
         new("--autoplay", null, "the game plays itself through the pointer (press, drag, release), seeing only through the camera", (o, _) => { o.Autoplay = true; return null; }),
+        new("--until-win", null, "run until a level is won and its reward claimed, then exit; --screenshot shows its win window", (o, _) => { o.UntilWin = true; return null; }),
         new("--viewer", null, "show the art kit item by item (arrows pick items and clips, space plays a clip)", (o, _) => { o.Scene = StartScene.Viewer; return null; }),
         new("--demo", null, "show the renderer's demo town instead of the game", (o, _) => { o.Scene = StartScene.Demo; return null; }),
         new("--kit-screenshots", "DIR", "draw the art kit's screenshots into DIR with the game's renderer and exit (needs a display)",

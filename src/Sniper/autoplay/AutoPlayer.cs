@@ -98,6 +98,14 @@ public sealed class AutoPlayer
         if (gc.LevelEnd() || gc.LevelWIN)
         {
             set(AutoplayPhase.Done);
+            // A won level's reward is claimed once its window has been read for a moment.
+            _winShown = claimButton(engine) is null ? 0f : _winShown + engine.Time.UnscaledDeltaTime;
+            if (gc.LevelWIN && _winShown > ClaimAfter && claimButton(engine) is { } claim)
+            {
+                _winShown = 0f;
+                _clickAt = claim;
+                return Down(claim);
+            }
             return Up(engine, _pointer);
         }
         if (_phase is AutoplayPhase.Waiting or AutoplayPhase.Done)
@@ -326,6 +334,21 @@ public sealed class AutoPlayer
     }
 
     private Vector2? _clickAt;
+    private float _winShown;
+
+    /// <summary>How long the win window is on screen before the autoplayer claims its reward, seconds.</summary>
+    public float ClaimAfter { get; init; } = 1.5f;
+
+    /// <summary>The centre of the win window's claim without an advert, while it can be pressed.</summary>
+    private static Vector2? claimButton(Engine engine)
+    {
+        MainUI? hud = engine.Find(SceneContract.Canvas)?.GetComponent<MainUI>();
+        SceneNode? claim = hud?.winWindows is { ActiveInHierarchy: true } window ? window.Node.Find("CLAIM_NO_AD_Button") : null;
+        if (claim is not { SceneObject.ActiveInHierarchy: true } || claim.SceneObject.GetComponent<UiButton>() is not { IsInteractable: true }
+            || claim.SceneObject.GetComponent<UiRect>() is not { } rect)
+            return null;
+        return rect.ScreenRect.Center;
+    }
 
     /// <summary>The centre of the button a player would press now on a window that waits for an answer, if any.</summary>
     private static Vector2? buttonToAnswer(Engine engine)

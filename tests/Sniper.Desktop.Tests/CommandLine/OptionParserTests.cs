@@ -13,7 +13,7 @@ public sealed class OptionParserTests : IDisposable
     [Fact]
     public void Every_option_lands_in_its_field()
     {
-        var result = Parse("--dev", "--frames", "120", "--screenshot", "out/shot.png", "--size", "1280x720", "--uncapped", "--autoplay");
+        var result = Parse("--dev", "--frames", "120", "--screenshot", "out/shot.png", "--size", "1280x720", "--uncapped", "--autoplay", "--until-win");
 
         var o = Assert.IsType<DesktopOptions>(result.Options);
         Assert.Equal(_dataDir, o.DataFolder);
@@ -23,6 +23,7 @@ public sealed class OptionParserTests : IDisposable
         Assert.Equal(new WindowSize(1280, 720), o.Size);
         Assert.True(o.Uncapped);
         Assert.True(o.Autoplay);
+        Assert.True(o.UntilWin);
         Assert.Null(o.Command);
         Assert.True(Directory.Exists(_dataDir));
         Assert.Equal("", _err.ToString());
@@ -65,6 +66,7 @@ public sealed class OptionParserTests : IDisposable
         Assert.Null(o.ScreenshotFile);
         Assert.Null(o.Size);
         Assert.False(o.Autoplay);
+        Assert.False(o.UntilWin);
         Assert.Equal(StartScene.Game, o.Scene);
     }
 

@@ -1,5 +1,7 @@
 using Sniper.Autoplay;
 using Sniper.Characters;
+using Sniper.Game;
+using Sniper.Hud;
 using Sniper.Tests.Levels;
 
 namespace Sniper.Tests.Combat;
@@ -25,5 +27,27 @@ public class AutoplayTests
         Assert.NotEmpty(civilians);
         Assert.All(civilians, c => Assert.False(c.IsDead));
         Assert.True(player.ShotsFired >= level.Cast.Count - civilians.Count);
+    }
+
+    [Fact]
+    public void The_autoplayer_reads_the_win_window_for_a_moment_then_claims_the_reward_into_the_balance()
+    {
+        using var level = new KitLevelFixture("level_1");
+        var player = new AutoPlayer();
+        AutoplayRunner.Run(level.Host, player, () => level.Gc.LevelWIN, 60 * 90);
+        Assert.True(level.Gc.LevelWIN);
+        GameController gc = level.Gc;
+        MainUI hud = level.Engine.FindRequired("Canvas").GetRequiredComponent<MainUI>();
+        int moneyAtWin = gc.Money;
+
+        int opened = AutoplayRunner.Run(level.Host, player, () => hud.winWindows!.ActiveInHierarchy, 60 * 10);
+        // The claim takes the claim buttons away; the balance grows once the count-up is through.
+        int claimed = AutoplayRunner.Run(level.Host, player, () => hud.winWindows!.Node.Find("CLAIM_NO_AD_Button") is null, 60 * 10);
+        int banked = AutoplayRunner.Run(level.Host, player, () => gc.Money != moneyAtWin, 60 * 10);
+
+        Assert.True(opened < 60 * 10, "the win window never opened");
+        Assert.InRange(claimed, (int)(player.ClaimAfter * 60), 60 * 3);
+        Assert.True(gc.Money > moneyAtWin, $"the reward was not claimed: balance {gc.Money}, {banked} frames after the claim");
+        Assert.Equal(AutoplayPhase.Done, player.Phase);
     }
 }
