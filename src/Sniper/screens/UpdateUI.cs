@@ -187,17 +187,27 @@ public partial class UpdateUI : Component
         notMoneyWindows.SetActive(false);
     }
 
-    public void healComplited()
+    public void healComplited() => complete(Runs.heal, _healBtn);
+
+    public void damageComplited() => complete(Runs.damage, _damageBtn);
+
+    /// <summary>The upgrade's button goes (one per opening) and its bar fills.</summary>
+    private void complete(BarRun run, SceneObject? button)
     {
-        _healBtn!.SetActive(false);
-        StartRoutine(filedBarAndtext(Runs.heal));
+        if (!isOpen)
+        {
+            // A reward that arrives after the window closed still counts towards the skill's level.
+            GameController gc = GameController.gameController!;
+            gc.advanceSkillProgress(run.Skill);
+            gc.saveGame();
+            return;
+        }
+        button?.SetActive(false);
+        StartRoutine(filedBarAndtext(run));
     }
 
-    public void damageComplited()
-    {
-        _damageBtn!.SetActive(false);
-        StartRoutine(filedBarAndtext(Runs.damage));
-    }
+    /// <summary>The window has been set up and is shown, so its routines can run.</summary>
+    private bool isOpen => _gc is not null && IsActiveAndEnabled;
 
     // ------------------------------------------------ adverts
 
@@ -241,14 +251,15 @@ public partial class UpdateUI : Component
     public void AdsHealOrDamgeComplited()
     {
         notMoneyWindows!.SetActive(false);
+        GameController gc = _gc ?? GameController.gameController!;
         if (_isHealUpdate)
         {
-            _gc!.setSkillUpdate("heal", 10);
+            gc.setSkillUpdate("heal", 10);
             healComplited();
         }
         else
         {
-            _gc!.setSkillUpdate("damage", 15);
+            gc.setSkillUpdate("damage", 15);
             damageComplited();
         }
     }
@@ -256,24 +267,25 @@ public partial class UpdateUI : Component
     public void AdsReloadComplited()
     {
         _reloadAdsWatched = true;
-        _reloadBtn!.SetActive(false);
         if (_lockReloadBtn is { IsDestroyed: false })
             Engine.Destroy(_lockReloadBtn);
-        StartRoutine(filedBarAndtext(Runs.reload));
+        complete(Runs.reload, _reloadBtn);
     }
 
     public void AdsAimComplited()
     {
         _aimAdsWatched = true;
-        _aimBtn!.SetActive(false);
         if (_lockAimBtn is { IsDestroyed: false })
             Engine.Destroy(_lockAimBtn);
-        StartRoutine(filedBarAndtext(Runs.aim));
+        complete(Runs.aim, _aimBtn);
     }
 
     /// <summary>The bullet advert paid: the bullet icon flies into the stats column.</summary>
     public void setBulletComplited()
     {
+        // The magazine is already saved; a window that is not shown has nothing to animate.
+        if (!isOpen)
+            return;
         SceneNode bullet = bulletButton!.Node.FindRequired("bulet");
         // Out of the button, which goes now, so the icon stays in sight for its flight.
         bullet.SetParent(bulletButton.Node.Parent!.Parent, keepWorldPose: true);
