@@ -150,7 +150,8 @@ public static class ScreenLooks
         UiRect rect = UiBuild.Rect(parent, "LOCK", x, y, width, height);
         UiImage veil = UiBuild.Image(rect, Color.White);
         veil.Texture = Face((int)width, (int)height, 28f, new Color(0.05f, 0.06f, 0.09f, 0.86f), new Color(0.02f, 0.02f, 0.04f, 0.9f), new Color(0, 0, 0, 0.9f), 2f);
-        veil.RaycastTarget = true;
+        // A press goes through to the button: the advert manager answers it even while nothing is loaded.
+        veil.RaycastTarget = false;
         Picture(rect.Node, "Padlock", -height * 0.3f, 0, height * 0.62f, Icon.Lock);
         Label(rect.Node, "Text", height * 0.32f, 2, height * 0.6f, height * 0.8f, "3", 60, Text, bold: true);
         return rect.SceneObject;

@@ -58,8 +58,8 @@ public sealed class ScreensFixture : IDisposable
     public SceneObject WinWindow => Hud.winWindows!;
     public VictoryUI Victory => WinWindow.GetRequiredComponent<VictoryUI>();
     public SceneObject Shop => Hud.shop!;
-    public UIShopChar Hats => Engine.FindRequired("Canvas/ShopWindow/Panel/Shop/Chars").GetRequiredComponent<UIShopChar>();
-    public UIShopRiffle Rifles => Engine.FindRequired("Canvas/ShopWindow/Panel/Shop/Trails").GetRequiredComponent<UIShopRiffle>();
+    public UIShopChar Hats => Find("UI/Canvas/ShopWindow/Panel/Shop/Chars").GetRequiredComponent<UIShopChar>();
+    public UIShopRiffle Rifles => Find("UI/Canvas/ShopWindow/Panel/Shop/Trails").GetRequiredComponent<UIShopRiffle>();
 
     /// <summary>Writes the record the game will load, edited by <paramref name="edit"/> from a new game's.</summary>
     public ScreensFixture WithSave(Action<Save> edit)
@@ -86,7 +86,20 @@ public sealed class ScreensFixture : IDisposable
         return read.Record ?? throw new InvalidOperationException("The save file cannot be read: " + read.Error);
     }
 
-    public SceneObject Find(string path) => Engine.FindRequired(path);
+    /// <summary>The object at a path from a root, active or not.</summary>
+    public SceneObject Find(string path) => Engine.Find(path) ?? FindInactive(path)
+        ?? throw new Sniper.Platform.Core.MissingSceneObjectException($"There is no '{path}'.");
+
+    private SceneObject? FindInactive(string path)
+    {
+        string[] parts = path.Split('/', 2);
+        foreach (SceneObject root in Engine.Roots)
+        {
+            if (root.Name == parts[0] && !root.IsDestroyed && (parts.Length == 1 ? root.Node : root.Node.Find(parts[1])) is { } node)
+                return node.SceneObject;
+        }
+        return null;
+    }
 
     public UiText Text(string path) => Find(path).GetRequiredComponent<UiText>();
 
