@@ -26,6 +26,9 @@ public sealed class DesktopOptions
     /// <summary>What the window opens on: the game, the art kit viewer or the renderer's demo town.</summary>
     public StartScene Scene { get; set; } = StartScene.Game;
 
+    /// <summary>Development look: a screen of the upgrade, victory or shop screens opened in the first level.</summary>
+    public string? OpenScreen { get; set; }
+
     /// <summary>A command that runs instead of the game window, such as printing a save file.</summary>
     public IDesktopCommand? Command { get; set; }
 }

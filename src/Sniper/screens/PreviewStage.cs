@@ -84,8 +84,9 @@ public sealed class PreviewStage
             BackgroundColor = new Color(0f, 0f, 0f, 0f),
             TargetTexture = texture,
         });
-        eye.Node.LocalPosition = new Vector3(0f, 1.25f, 5.2f);
-        eye.Node.LookAt(spot + new Vector3(0f, 1.05f, 0f));
+        // The hero is framed whole; a rifle on its own is seen from close by.
+        eye.Node.LocalPosition = hero ? new Vector3(0f, 1.25f, 5.2f) : new Vector3(0f, 1.35f, 2.1f);
+        eye.Node.LookAt(spot + new Vector3(0f, hero ? 1.05f : 1.2f, 0f));
         _ = camera;
 
         root.SetActive(false);

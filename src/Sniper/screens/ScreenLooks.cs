@@ -149,7 +149,7 @@ public static class ScreenLooks
     {
         UiRect rect = UiBuild.Rect(parent, "LOCK", x, y, width, height);
         UiImage veil = UiBuild.Image(rect, Color.White);
-        veil.Texture = Face((int)width, (int)height, 28f, new Color(0.05f, 0.06f, 0.09f, 0.86f), new Color(0.02f, 0.02f, 0.04f, 0.9f), new Color(0, 0, 0, 0.9f), 2f);
+        veil.Texture = Face((int)width, (int)height, 28f, new Color(0.05f, 0.06f, 0.09f, 0.66f), new Color(0.02f, 0.02f, 0.04f, 0.74f), new Color(0, 0, 0, 0.8f), 2f);
         // A press goes through to the button: the advert manager answers it even while nothing is loaded.
         veil.RaycastTarget = false;
         Picture(rect.Node, "Padlock", -height * 0.3f, 0, height * 0.62f, Icon.Lock);
@@ -214,6 +214,19 @@ public static class ScreenLooks
             p.Fill(p.Polygon((w, h * 0.25f), (w * 0.86f, h * 0.25f), (w * 0.86f, h), (w, h), (w - h * 0.35f, h * 0.62f)), (_, _) => dark);
             p.Fill(p.Box(w / 2f, h * 0.42f, w * 0.42f, h * 0.4f, h * 0.1f), (_, y) => Color.Lerp(Shade(color, 1.25f), Shade(color, 0.85f), y / h));
             p.Fill(p.Box(w / 2f, h * 0.13f, w * 0.4f, 3f, 2f), (_, _) => Color.White.WithAlpha(0.3f));
+            return p.Finish(key);
+        });
+    }
+
+    /// <summary>A rounded outline only, for highlights over a cell.</summary>
+    public static Texture Frame(int width, int height, float radius, Color color, float thickness)
+    {
+        string key = $"frame {width}x{height} {radius} {color.ToHex()} {thickness}";
+        return Cached(key, () =>
+        {
+            var p = new Painter(Math.Max(8, width / 2), Math.Max(8, height / 2), width, height);
+            var outer = p.Box(width / 2f, height / 2f, width / 2f - 1f, height / 2f - 1f, radius);
+            p.Fill((x, y) => MathF.Abs(outer(x, y) + thickness / 2f) - thickness / 2f, (_, y) => Color.Lerp(Shade(color, 1.25f), color, y / height));
             return p.Finish(key);
         });
     }
@@ -296,7 +309,7 @@ public static class ScreenLooks
             case Icon.ArrowRight:
             {
                 float d = icon == Icon.ArrowLeft ? -1f : 1f;
-                p.Fill(p.Polygon((64 - 30 * d, 64), (64 + 14 * d, 24), (64 + 14 * d, 48), (64 + 34 * d, 48), (64 + 34 * d, 80), (64 + 14 * d, 80), (64 + 14 * d, 104)),
+                p.Fill(p.Polygon((64 + 30 * d, 64), (64 - 6 * d, 24), (64 - 6 * d, 48), (64 - 34 * d, 48), (64 - 34 * d, 80), (64 - 6 * d, 80), (64 - 6 * d, 104)),
                     (_, _) => Color.White);
                 break;
             }

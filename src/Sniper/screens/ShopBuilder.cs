@@ -157,7 +157,7 @@ public static class ShopBuilder
         open.SceneObject.SetActive(false);
 
         UiImage selection = UiBuild.Image(UiBuild.Rect(rect.Node, "Selection", 0, 0, 270, 250), Color.White);
-        selection.Texture = Face(270, 250, 30, Gold.WithAlpha(0f), Gold.WithAlpha(0f), Gold, 10f);
+        selection.Texture = Frame(270, 250, 30, Gold, 12f);
         selection.SceneObject.SetActive(false);
     }
 }

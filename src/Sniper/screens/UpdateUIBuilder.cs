@@ -16,7 +16,7 @@ namespace Sniper.Screens;
 /// </summary>
 public static class UpdateUIBuilder
 {
-    public const float Width = 1000f, Height = 1640f;
+    public const float Width = 1000f, Height = 1560f;
 
     /// <summary>Where the preview hero stands, far below the level.</summary>
     public static readonly Vector3 StageSpot = new(60f, -260f, 0f);
@@ -34,9 +34,9 @@ public static class UpdateUIBuilder
         UpdateUI ui = window.AddComponent<UpdateUI>();
 
         PreviewStage stage = PreviewStage.Build(engine, "UpdatePreview", UpdateUI.PreviewLayer, StageSpot, hero: true, rifleStand: false);
-        UiImage glow = UiBuild.Image(UiBuild.Rect(panel, "Preview_glow", -245, 390, 470, 540), Color.White);
+        UiImage glow = UiBuild.Image(UiBuild.Rect(panel, "Preview_glow", -245, 380, 470, 540), Color.White);
         glow.Texture = Glow(Hex("#7fb4ff").WithAlpha(0.55f));
-        stage.Show(UiBuild.Rect(panel, "Preview", -245, 390, 432, 540));
+        stage.Show(UiBuild.Rect(panel, "Preview", -245, 380, 432, 540));
         ui.hatConteyner = stage.Hat;
         ui.riffleConteyner = stage.HeroRifle;
         ui.clothMesh = stage.Clothes;
@@ -51,17 +51,17 @@ public static class UpdateUIBuilder
         ui.updateAim = SkillPanel(panel, "UPDATE_aim", -410, Icon.Aim, Green, bought: false, ui.showAdsAim);
 
         // The bullet button's parent holds its lock; the icon flies out to the panel, where the effect waits.
-        SceneNode offer = UiBuild.Rect(panel, "Bullet_offer", -130, -605, 620, 140).Node;
+        SceneNode offer = UiBuild.Rect(panel, "Bullet_offer", -130, -615, 620, 140).Node;
         UiButton bullet = Button(offer, "BULLET_Button", 0, 0, 600, 130, "+1 BULLET", Purple, hud.showAdsBullet, Icon.Video, 48);
         Picture(bullet.Rect.Node, "bulet", 230, 0, 100, Icon.Bullet);
         LockOverlay(offer, 0, 0, 600, 130);
         ui.bulletButton = bullet.SceneObject;
-        UiImage fx = UiBuild.Image(UiBuild.Rect(panel, "Bullet_FX", 250 + 150, 390 - 2 * 100 - 15, 120, 120), Color.White);
+        UiImage fx = UiBuild.Image(UiBuild.Rect(panel, "Bullet_FX", 250 + 150, 390 + 162 - 4 * 92, 120, 120), Color.White);
         fx.Texture = IconTexture(Icon.Burst);
         ui.bulletFX = fx.SceneObject;
         ui.bulletFX.SetActive(false);
 
-        Button(panel, "CONTINUE_Button", 330, -605, 300, 130, "NEXT", Green, hud.closeUpdateWindows, fontSize: 52);
+        Button(panel, "CONTINUE_Button", 330, -615, 300, 130, "NEXT", Green, hud.closeUpdateWindows, fontSize: 52);
 
         ui.notMoneyWindows = NotMoneyWindow(window.Node, ui);
         window.SetActive(false);
@@ -72,7 +72,7 @@ public static class UpdateUIBuilder
     {
         UiRect rect = UiBuild.Rect(panel, "Stats", x, y, 440, 540);
         Well(rect.Node, "Back", 0, 0, 440, 540);
-        Label(rect.Node, "Caption", 0, 228, 400, 60, "HERO", 40, MutedText, bold: true);
+        Label(rect.Node, "Caption", 0, 232, 400, 60, "HERO", 40, MutedText, bold: true);
         (string name, string caption, Icon icon)[] rows =
         [
             ("heal", "HEALTH", Icon.Heal), ("damage", "DAMAGE", Icon.Damage), ("reload", "RELOAD", Icon.Reload),
@@ -80,7 +80,7 @@ public static class UpdateUIBuilder
         ];
         for (int i = 0; i < rows.Length; i++)
         {
-            SceneNode row = UiBuild.Rect(rect.Node, rows[i].name, 0, 150 - i * 100, 410, 90).Node;
+            SceneNode row = UiBuild.Rect(rect.Node, rows[i].name, 0, 162 - i * 92, 410, 88).Node;
             Picture(row, "Icon", -165, 0, 72, rows[i].icon);
             Label(row, "Name", -40, 0, 170, 60, rows[i].caption, 34, MutedText, UiTextAnchor.MiddleLeft, bold: true);
             Label(row, "Text", 120, 0, 150, 70, "", 48, Text, UiTextAnchor.MiddleRight);
