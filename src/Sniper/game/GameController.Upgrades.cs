@@ -91,42 +91,37 @@ public partial class GameController
     }
 
     /// <summary>Unlocks and wears skin <paramref name="val"/>.</summary>
-    public void setSkinPers(int val)
-    {
-        if (!isItemIndex(val, nameof(setSkinPers)))
-            return;
-        _openSkinPers![val] = true;
-        _currSkinPers = val;
-        saveGame();
-        swichHeroAndSkin();
-    }
+    public void setSkinPers(int val) => dress(val, rifle: false, unlock: true, nameof(setSkinPers));
 
     /// <summary>Unlocks and carries rifle <paramref name="val"/>.</summary>
-    public void setSkinRiffle(int val)
-    {
-        if (!isItemIndex(val, nameof(setSkinRiffle)))
-            return;
-        _openSkinRiffle![val] = true;
-        _currSkinRiffle = val;
-        saveGame();
-        swichHeroAndSkin();
-    }
+    public void setSkinRiffle(int val) => dress(val, rifle: true, unlock: true, nameof(setSkinRiffle));
 
     /// <summary>Wears skin <paramref name="val"/>; the shop offers only unlocked ones.</summary>
-    public void swichSkinPers(int val)
-    {
-        if (!isItemIndex(val, nameof(swichSkinPers)))
-            return;
-        _currSkinPers = val;
-        saveGame();
-        swichHeroAndSkin();
-    }
+    public void swichSkinPers(int val) => dress(val, rifle: false, unlock: false, nameof(swichSkinPers));
 
-    public void swichSkinRiffle(int val)
+    public void swichSkinRiffle(int val) => dress(val, rifle: true, unlock: false, nameof(swichSkinRiffle));
+
+    private void dress(int val, bool rifle, bool unlock, string operation)
     {
-        if (!isItemIndex(val, nameof(swichSkinRiffle)))
+        // A number comes from a cell or from the saved bundle queue: one past the twelve is refused with a line
+        // instead of breaking the screen that asked.
+        if ((uint)val >= Save.FlagCount)
+        {
+            Engine.Log.Error($"{operation}: there is no skin or rifle number {val}; nothing changed.");
             return;
-        _currSkinRiffle = val;
+        }
+        if (rifle)
+        {
+            if (unlock)
+                _openSkinRiffle![val] = true;
+            _currSkinRiffle = val;
+        }
+        else
+        {
+            if (unlock)
+                _openSkinPers![val] = true;
+            _currSkinPers = val;
+        }
         saveGame();
         swichHeroAndSkin();
     }
@@ -143,16 +138,6 @@ public partial class GameController
         "aim" => new(ref _aimSpeedLevel, ref _aimSpeedLevelExp, ref _aimSpeedLevelExpMax, ref _aimSpeedLevelExpInner),
         _ => throw new ArgumentOutOfRangeException(nameof(skill), skill, "There is no such skill."),
     };
-
-    // A skin or rifle number comes from a cell or from the saved bundle queue: one past the twelve is refused
-    // with a line instead of breaking the screen that asked.
-    private bool isItemIndex(int val, string operation)
-    {
-        if ((uint)val < Save.FlagCount)
-            return true;
-        Engine.Log.Error($"{operation}: there is no skin or rifle number {val}; nothing changed.");
-        return false;
-    }
 
     private UpdateUI? updateUI() => _mainUI?.updateWindows?.GetComponent<UpdateUI>();
 }

@@ -164,20 +164,21 @@ public partial class UpdateUI : Component
         switch (moneyOrDamage)
         {
             case "heal":
-                prize.FindRequired("Skills_icon/damage").SceneObject.SetActive(false);
-                prizeText(prize, "SKILL_NAME_text").Text = "HEALTH";
-                prizeText(prize, "SKILL_NAME_from").Text = text(_gc!.maxHPHero);
-                prizeText(prize, "SKILL_NAME_to").Text = text(_gc.maxHPHero + 10);
-                _isHealUpdate = true;
+                offerForAdvert(prize, heal: true, "HEALTH", _gc!.maxHPHero, 10);
                 break;
             case "damage":
-                prize.FindRequired("Skills_icon/heal").SceneObject.SetActive(false);
-                prizeText(prize, "SKILL_NAME_text").Text = "DAMAGE";
-                prizeText(prize, "SKILL_NAME_from").Text = text(_gc!.damageHero);
-                prizeText(prize, "SKILL_NAME_to").Text = text(_gc.damageHero + 15);
-                _isHealUpdate = false;
+                offerForAdvert(prize, heal: false, "DAMAGE", _gc!.damageHero, 15);
                 break;
         }
+    }
+
+    private void offerForAdvert(SceneNode prize, bool heal, string name, int value, int gain)
+    {
+        prize.FindRequired("Skills_icon/" + (heal ? "damage" : "heal")).SceneObject.SetActive(false);
+        prizeText(prize, "SKILL_NAME_text").Text = name;
+        prizeText(prize, "SKILL_NAME_from").Text = text(value);
+        prizeText(prize, "SKILL_NAME_to").Text = text(value + gain);
+        _isHealUpdate = heal;
     }
 
     public void closeNotMoney()
