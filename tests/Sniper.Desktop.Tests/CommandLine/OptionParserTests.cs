@@ -45,6 +45,14 @@ public sealed class OptionParserTests : IDisposable
         Assert.Equal(scene, Assert.IsType<DesktopOptions>(Parse(flag).Options).Scene);
 
     [Fact]
+    public void A_screen_can_be_opened_for_a_look()
+    {
+        var o = Assert.IsType<DesktopOptions>(Parse("--open-screen", "bundle-rifle").Options);
+        Assert.Equal("bundle-rifle", o.OpenScreen);
+        Assert.Null(Assert.IsType<DesktopOptions>(Parse().Options).OpenScreen);
+    }
+
+    [Fact]
     public void Name_equals_value_form_is_accepted()
     {
         var o = Assert.IsType<DesktopOptions>(Parse("--frames=7", "--size=720x1280").Options);
@@ -64,6 +72,7 @@ public sealed class OptionParserTests : IDisposable
     [InlineData("WIDTHxHEIGHT", "--size", "x720")]
     [InlineData("ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("takes no value", "--dev=yes")]
+    [InlineData("--open-screen opens upgrade,", "--open-screen", "inventory")]
     public void Bad_input_prints_the_problem_and_the_usage_and_exits_2(string problem, params string[] args)
     {
         var result = Parse(args);
