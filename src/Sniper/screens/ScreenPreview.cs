@@ -11,7 +11,7 @@ namespace Sniper.Screens;
 /// </summary>
 public sealed class ScreenPreview : Component
 {
-    public static readonly string[] Screens = ["upgrade", "upgrade-poor", "victory", "bundle", "bundle-rifle", "bundle-skills", "shop", "shop-rifles"];
+    public static readonly string[] Screens = ["upgrade", "upgrade-poor", "victory", "bundle", "bundle-rifle", "bundle-skills", "shop", "shop-rifles", "shop-all"];
 
     public string screen = "";
 
@@ -70,6 +70,11 @@ public sealed class ScreenPreview : Component
                 };
                 hud.winWindows!.SetActive(true);
                 break;
+            case "shop-all":
+                Array.Fill(gc.OpenSkinPers!, true);
+                Array.Fill(gc.OpenSkinRiffle!, true);
+                gc.saveGame();
+                goto case "shop";
             case "shop":
             case "shop-rifles":
                 gc.Money = Math.Max(gc.Money, 5000);

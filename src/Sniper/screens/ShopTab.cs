@@ -34,6 +34,7 @@ public abstract class ShopTab : Component
 
     // The roulette's draw and prize, kept so that a tab closed mid-roulette still finishes the purchase.
     private SceneObject? _roulettePick;
+    private bool _pictured;
 
     protected abstract string CellPrefix { get; }
     protected abstract bool[] Owned { get; }
@@ -44,6 +45,9 @@ public abstract class ShopTab : Component
     protected abstract string SkinType { get; }
     /// <summary>The child of the tab holding the button that switches to the other tab.</summary>
     protected abstract string OtherTabHolder { get; }
+    /// <summary>The models the cells picture, one per item.</summary>
+    protected abstract SceneObject[] Templates { get; }
+    protected abstract bool SideView { get; }
     protected abstract void RebuildPreview();
     protected abstract void Wear(int val);
     protected abstract void Unlock(int index);
@@ -90,6 +94,7 @@ public abstract class ShopTab : Component
             price += PriceStep;
         }
         _costNextOpen = Math.Clamp(price, BasePrice, PriceCap);
+        pictureCells();
         RebuildPreview();
         refreshBuyButton();
     }
@@ -294,6 +299,30 @@ public abstract class ShopTab : Component
     }
 
     // ------------------------------------------------ cells
+
+    // Each owned cell shows its own item, drawn from the model the hero would wear.
+    private void pictureCells()
+    {
+        if (_pictured)
+            return;
+        _pictured = true;
+        SceneObject[] templates = Templates;
+        for (int i = 0; i < templates.Length; i++)
+        {
+            if (findCell(i)?.Node.Find("Open/Item")?.SceneObject.GetComponent<UiImage>() is not { } item
+                || ItemThumbnail.Of(templates[i], SideView) is not { } picture)
+                continue;
+            item.Texture = picture;
+            item.Color = Color.White;
+            item.PreserveAspect = true;
+            // A locked cell shows the item's shadow behind its padlock.
+            if (findCell(i)!.Node.Find("Locked_item")?.SceneObject.GetComponent<UiImage>() is { } shadow)
+            {
+                shadow.Texture = picture;
+                shadow.PreserveAspect = true;
+            }
+        }
+    }
 
     /// <summary>Cell <paramref name="index"/>, looked for on the shown page first.</summary>
     public SceneObject? findCell(int index)

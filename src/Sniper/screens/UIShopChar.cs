@@ -19,6 +19,9 @@ public sealed class UIShopChar : ShopTab
     protected override string SkinType => "hat";
     protected override string OtherTabHolder => "Tab_trails";
 
+    protected override SceneObject[] Templates => _gc!.allHeroHadMaterial;
+    protected override bool SideView => false;
+
     protected override void RebuildPreview() => swichHeroHad();
 
     public void swichHeroHad()

@@ -16,6 +16,9 @@ public sealed class UIShopRiffle : ShopTab
     protected override string SkinType => "rifle";
     protected override string OtherTabHolder => "Tab_chars";
 
+    protected override SceneObject[] Templates => _gc!.allHeroRiffle;
+    protected override bool SideView => true;
+
     protected override void RebuildPreview() => swichHeroRiffle();
 
     public void swichHeroRiffle()
