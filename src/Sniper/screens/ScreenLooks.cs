@@ -144,6 +144,14 @@ public static class ScreenLooks
         return Label(rect.Node, textName, 30f, 2, width - 100f, height - 8f, amount, fontSize, Gold, bold: true);
     }
 
+    /// <summary>The player's balance in a pill, counting when it changes.</summary>
+    public static UiText Balance(SceneNode parent, float x, float y)
+    {
+        UiText amount = PriceTag(parent, "Balance", x, y, 300, "", "MONEY_Text", 46);
+        amount.SceneObject.AddComponent<MoneyCounter>();
+        return amount;
+    }
+
     /// <summary>A dark overlay over a button with a padlock and the countdown digit in its child "Text".</summary>
     public static SceneObject LockOverlay(SceneNode parent, float x, float y, float width, float height)
     {

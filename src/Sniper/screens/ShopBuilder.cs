@@ -64,6 +64,7 @@ public static class ShopBuilder
         SceneNode other = UiBuild.Rect(tab, otherHolder, charsFirst ? 210 : -210, 640, 400, 120).Node;
         Button(other, "Button", 0, 0, 400, 120, otherTitle, Grey, toOther, fontSize: 46);
 
+        Balance(tab, -320, 520);
         UiImage glow = UiBuild.Image(UiBuild.Rect(tab, "Preview_glow", 0, 330, 480, 480), Color.White);
         glow.Texture = Glow(Hex("#ffd45a").WithAlpha(0.45f));
         stage.Show(UiBuild.Rect(tab, "Preview", 0, 330, 384, 480));

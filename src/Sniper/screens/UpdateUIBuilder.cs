@@ -32,11 +32,12 @@ public static class UpdateUIBuilder
         Ribbon(panel, "Ribbon", "UPGRADES", Height / 2f - 60f, 760f, Blue);
 
         UpdateUI ui = window.AddComponent<UpdateUI>();
+        Balance(panel, -310, Height / 2f - 160f);
 
         PreviewStage stage = PreviewStage.Build(engine, "UpdatePreview", UpdateUI.PreviewLayer, StageSpot, hero: true, rifleStand: false);
-        UiImage glow = UiBuild.Image(UiBuild.Rect(panel, "Preview_glow", -245, 380, 470, 540), Color.White);
+        UiImage glow = UiBuild.Image(UiBuild.Rect(panel, "Preview_glow", -245, 350, 470, 500), Color.White);
         glow.Texture = Glow(Hex("#7fb4ff").WithAlpha(0.55f));
-        stage.Show(UiBuild.Rect(panel, "Preview", -245, 380, 432, 540));
+        stage.Show(UiBuild.Rect(panel, "Preview", -245, 340, 400, 500));
         ui.hatConteyner = stage.Hat;
         ui.riffleConteyner = stage.HeroRifle;
         ui.clothMesh = stage.Clothes;
