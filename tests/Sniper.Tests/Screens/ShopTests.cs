@@ -214,4 +214,26 @@ public class ShopTests
         Assert.NotEqual(0, screens.OnDisk().currSkinPers);
         Assert.Single(screens.Events("skin_unlock"));
     }
+
+    [Fact]
+    public void A_shop_purchase_whose_save_fails_keeps_the_money_and_the_skin_together_until_the_next_save()
+    {
+        using var screens = Opened(s => s.openSkinPers = OwnedExcept(2));
+        Directory.CreateDirectory(screens.SaveFile + ".tmp");
+        screens.Host.Log!.Clear();
+
+        screens.Host.ClickUi(Hats + "/Button_buy");
+
+        Assert.True(screens.Gc.OpenSkinPers![2]);
+        Assert.Equal(5000 - 1350, screens.Gc.Money);
+        Assert.Equal(5000, screens.OnDisk().money);
+        Assert.False(screens.OnDisk().openSkinPers![2]);
+        Assert.All(screens.Host.Log.Lines.Where(l => l.Message.Contains("save")), l => Assert.DoesNotContain('\n', l.Message));
+        Assert.Contains(screens.Host.Log.Lines, l => l.Message.Contains("Could not save progress"));
+
+        Directory.Delete(screens.SaveFile + ".tmp");
+        screens.Gc.saveGame();
+        Assert.Equal(5000 - 1350, screens.OnDisk().money);
+        Assert.True(screens.OnDisk().openSkinPers![2]);
+    }
 }

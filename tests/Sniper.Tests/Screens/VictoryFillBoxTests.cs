@@ -213,4 +213,28 @@ public class VictoryFillBoxTests
         Assert.Single(screens.Events("free_bundle_window"));
         Assert.Empty(screens.Events("skin_unlock"));
     }
+
+    [Fact]
+    public void A_taken_prize_is_still_owned_and_worn_after_a_restart()
+    {
+        string folder = Directory.CreateTempSubdirectory("sniper-prize-").FullName;
+        try
+        {
+            using (var screens = new ScreensFixture(folder).WithSave(s => { s.currLevel = 4; s.queueBandle = ["rifle,6", "skin,2"]; }).Start())
+            {
+                screens.WinWindow.SetActive(true);
+                screens.Host.StepUntil(() => screens.Find(Prize).ActiveSelf, 400, "the bundle window");
+                screens.Gc.setBandleRevart();
+            }
+            using var again = new ScreensFixture(folder).Start();
+            Assert.True(again.Gc.OpenSkinRiffle![6]);
+            Assert.Equal(6, again.Gc.CurrSkinRiffle);
+            Assert.Equal(["skin,2"], again.Gc.QueueBandle);
+            Assert.Equal("riffle_6(Clone)", again.Find("hero/riffle").Node.GetChild(0).Name);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
