@@ -135,7 +135,13 @@ public partial class UpdateUI : Component
 
     private void buySkill(SceneObject panel, string skill, int gain, string item)
     {
-        int price = int.Parse(textAt(panel, "UP_Button/MONEY_Text").Text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        string shown = textAt(panel, "UP_Button/MONEY_Text").Text;
+        if (!int.TryParse(shown, NumberStyles.Integer, CultureInfo.InvariantCulture, out int price) || price < 0)
+        {
+            // Never sell for a price nobody can read.
+            Engine.Log.Error($"The upgrade price '{shown}' is not a whole number; nothing was bought.");
+            return;
+        }
         if (_gc!.Money < price)
         {
             notMoney(skill);

@@ -100,6 +100,7 @@ public static class VictoryUIBuilder
         Picture(icons, "aim", 0, 0, 110, Icon.Aim);
         Label(prize, "SKILL_NAME_text", 20, -40, 340, 80, "", 48, Text);
         Label(prize, "SKILL_COUNT", 270, -40, 160, 80, "", 56, Hex("#7be36b"));
+        onTop(w);
         return window;
     }
 
@@ -111,7 +112,15 @@ public static class VictoryUIBuilder
         Well(prize, "Back", 0, 0, 800, 480);
         Slot(prize, "1", 110, ("heal", Icon.Heal), ("damage", Icon.Damage));
         Slot(prize, "2", -110, ("reload", Icon.Reload), ("aim", Icon.Aim));
+        onTop(w);
         return window;
+    }
+
+    // The prize flies in over the window, and the flash covers everything.
+    private static void onTop(SceneNode window)
+    {
+        window.FindRequired("Bird").SetAsLastSibling();
+        window.FindRequired("White").SetAsLastSibling();
     }
 
     private static void Slot(SceneNode prize, string n, float y, params (string Name, Icon Icon)[] icons)

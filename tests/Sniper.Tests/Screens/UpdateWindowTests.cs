@@ -178,4 +178,21 @@ public class UpdateWindowTests
         Assert.False(screens.Find(Panel + "/UPDATE_reload/FREE_Button").ActiveSelf);
         Assert.Null(screens.Find(Panel + "/UPDATE_reload").Node.Find("LOCK"));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("12x")]
+    [InlineData("-50")]
+    public void A_price_that_is_not_a_whole_number_sells_nothing(string price)
+    {
+        using var screens = Opened(s => { s.isHealUpdateInUpdateWindows = true; s.money = 900; });
+        screens.Text(Panel + "/UPDATE_heal/UP_Button/MONEY_Text").Text = price;
+
+        screens.Host.ClickUi(Panel + "/UPDATE_heal/UP_Button");
+
+        Assert.Equal(900, screens.Gc.Money);
+        Assert.Equal(100, screens.Gc.maxHPHero);
+        Assert.False(screens.Find(Window + "/NOT_MONEY_window").ActiveSelf);
+        Assert.Contains(screens.Host.Log!.Lines, l => l.Message.Contains("nothing was bought"));
+    }
 }
