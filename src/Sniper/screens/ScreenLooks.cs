@@ -1,0 +1,475 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Sniper.Content;
+using Sniper.Platform.Core;
+using Sniper.Platform.Rendering;
+using Sniper.Platform.Tweens;
+using Sniper.Platform.UI;
+
+namespace Sniper.Screens;
+
+/// <summary>
+/// The looks of the upgrade, victory and shop screens, painted in code: framed panels, button faces, ribbons,
+/// progress bars, badges and icons, plus the builders that place them. Positions are canvas units of the
+/// element's centre from its parent's centre. Every picture is painted once per process and shared.
+/// </summary>
+public static class ScreenLooks
+{
+    public static readonly Color PanelTop = Hex("#3d4a66"), PanelBottom = Hex("#1d2334"), PanelBorder = Hex("#0b0e16");
+    public static readonly Color Inset = Hex("#131a28"), Gold = Hex("#ffc83d"), Green = Hex("#3fb950"), Blue = Hex("#2f81f7");
+    public static readonly Color Orange = Hex("#f08c1c"), Red = Hex("#e5484d"), Purple = Hex("#8b5cf6"), Grey = Hex("#6b7280");
+    public static readonly Color Text = Hex("#f5f1e6"), MutedText = Hex("#a9b1c6");
+
+    /// <summary>The pictures the screens draw.</summary>
+    public enum Icon { Heal, Damage, Reload, Aim, Bullet, Coin, Video, Lock, ArrowLeft, ArrowRight, Close, Tick, Box, Burst, Hat, Rifle, Spark }
+
+    private static readonly ConcurrentDictionary<string, Texture> Cache = new();
+
+    public static Color Hex(string hex) => Color.TryParseHex(hex, out Color c) ? c : throw new ArgumentException($"'{hex}' is not a colour.", nameof(hex));
+
+    public static Color Shade(Color c, float f) => new(Math.Clamp(c.R * f, 0f, 1f), Math.Clamp(c.G * f, 0f, 1f), Math.Clamp(c.B * f, 0f, 1f), c.A);
+
+    // ------------------------------------------------ placing
+
+    /// <summary>A dark veil over the whole screen that takes the pointer, so nothing behind the window is pressed.</summary>
+    public static UiImage Backdrop(SceneNode parent, float alpha = 0.75f)
+    {
+        UiImage veil = UiBuild.Image(UiBuild.Full(parent, "Backdrop"), new Color(0.02f, 0.03f, 0.06f, alpha));
+        veil.Rect.SizeDelta = new Vector2(4000f, 4000f);
+        veil.RaycastTarget = true;
+        return veil;
+    }
+
+    public static UiImage Panel(SceneNode parent, string name, float x, float y, float width, float height, Color? top = null, Color? bottom = null, float radius = 36f)
+    {
+        UiImage image = UiBuild.Image(UiBuild.Rect(parent, name, x, y, width, height), Color.White);
+        image.Texture = Face((int)width, (int)height, radius, top ?? PanelTop, bottom ?? PanelBottom, PanelBorder, 6f);
+        image.RaycastTarget = true;
+        return image;
+    }
+
+    /// <summary>A sunken strip inside a panel.</summary>
+    public static UiImage Well(SceneNode parent, string name, float x, float y, float width, float height)
+    {
+        UiImage image = UiBuild.Image(UiBuild.Rect(parent, name, x, y, width, height), Color.White);
+        image.Texture = Face((int)width, (int)height, 24f, Inset, Shade(Inset, 1.35f), Hex("#070a10"), 3f);
+        return image;
+    }
+
+    public static UiText Ribbon(SceneNode parent, string name, string title, float y, float width, Color color)
+    {
+        UiRect rect = UiBuild.Rect(parent, name, 0, y, width, 150);
+        UiBuild.Image(rect, Color.White).Texture = RibbonFace((int)width, 150, color);
+        return Label(rect.Node, "Title", 0, 10, width * 0.75f, 100, title, 64, Text, bold: true);
+    }
+
+    public static UiText Label(SceneNode parent, string name, float x, float y, float width, float height, string text, int size, Color color,
+        UiTextAnchor alignment = UiTextAnchor.MiddleCenter, bool bold = false)
+    {
+        // Bold is mark-up, so only fixed captions are bold: texts the game rewrites stay plain.
+        UiText label = UiBuild.Text(UiBuild.Rect(parent, name, x, y, width, height), bold ? "<b>" + text + "</b>" : text, size, color, alignment);
+        label.BestFit = true;
+        label.MaxFontSize = size;
+        label.MinFontSize = Math.Max(12, size / 2);
+        return label;
+    }
+
+    public static UiImage Picture(SceneNode parent, string name, float x, float y, float size, Icon icon)
+    {
+        UiImage image = UiBuild.Image(UiBuild.Rect(parent, name, x, y, size, size), Color.White);
+        image.Texture = IconTexture(icon);
+        return image;
+    }
+
+    /// <summary>A pressable block with a label (and an icon before it).</summary>
+    public static UiButton Button(SceneNode parent, string name, float x, float y, float width, float height, string label, Color color,
+        Action onClick, Icon? icon = null, int fontSize = 52, string labelName = "Text")
+    {
+        UiRect rect = UiBuild.Rect(parent, name, x, y, width, height);
+        UiImage face = UiBuild.Image(rect, Color.White);
+        face.Texture = ButtonFace((int)width, (int)height, color);
+        face.RaycastTarget = true;
+        UiButton button = rect.SceneObject.AddComponent(new UiButton
+        {
+            HighlightedColor = new Color(0.93f, 0.93f, 0.93f),
+            PressedColor = new Color(0.78f, 0.78f, 0.78f),
+            DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.9f),
+        });
+        button.TargetGraphic = face;
+        button.OnClick.Add(onClick);
+        float textX = 0f;
+        if (icon is { } i)
+        {
+            float size = height * 0.6f;
+            Picture(rect.Node, "Icon", -width / 2f + size / 2f + 24f, 4, size, i);
+            textX = size / 2f + 12f;
+        }
+        Label(rect.Node, labelName, textX, 4, width - 2f * MathF.Abs(textX) - 40f, height - 24f, label, fontSize, Text, bold: true);
+        return button;
+    }
+
+    /// <summary>A round icon button (arrows, close).</summary>
+    public static UiButton RoundButton(SceneNode parent, string name, float x, float y, float size, Icon icon, Color color, Action onClick)
+    {
+        UiRect rect = UiBuild.Rect(parent, name, x, y, size, size);
+        UiImage face = UiBuild.Image(rect, Color.White);
+        face.Texture = ButtonFace((int)size, (int)size, color, size / 2f - 2f);
+        face.RaycastTarget = true;
+        UiButton button = rect.SceneObject.AddComponent(new UiButton { PressedColor = new Color(0.78f, 0.78f, 0.78f), DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.9f) });
+        button.TargetGraphic = face;
+        button.OnClick.Add(onClick);
+        Picture(rect.Node, "Icon", 0, 3, size * 0.58f, icon);
+        return button;
+    }
+
+    /// <summary>A bar in a dark track; the returned image's fill amount is the bar's value.</summary>
+    public static UiImage Bar(SceneNode parent, string name, float x, float y, float width, float height, Color color)
+    {
+        UiRect track = UiBuild.Rect(parent, name + "_track", x, y, width, height);
+        UiBuild.Image(track, Color.White).Texture = Face((int)width, (int)height, height / 2f, Hex("#0a0d14"), Hex("#1b2130"), Hex("#05070b"), 3f);
+        UiImage fill = UiBuild.Image(UiBuild.Rect(parent, name, x, y, width - 12f, height - 12f), Color.White);
+        fill.Texture = Face((int)width - 12, (int)height - 12, (height - 12f) / 2f, Shade(color, 1.3f), Shade(color, 0.8f), Shade(color, 0.5f), 2f);
+        fill.FillMethod = UiFillMethod.Horizontal;
+        fill.FillOrigin = UiFillOrigin.Left;
+        return fill;
+    }
+
+    /// <summary>A price in a dark pill with a coin; the amount is the child <paramref name="textName"/>.</summary>
+    public static UiText PriceTag(SceneNode parent, string name, float x, float y, float width, string amount, string textName = "Text", int fontSize = 48)
+    {
+        const float height = 86f;
+        UiRect rect = UiBuild.Rect(parent, name, x, y, width, height);
+        UiBuild.Image(rect, Color.White).Texture = Face((int)width, (int)height, height / 2f, new Color(0.08f, 0.09f, 0.12f, 0.9f), new Color(0.04f, 0.04f, 0.06f, 0.9f), Gold.WithAlpha(0.9f), 3f);
+        Picture(rect.Node, "Coin", -width / 2f + 44f, 0, 70, Icon.Coin);
+        return Label(rect.Node, textName, 30f, 2, width - 100f, height - 8f, amount, fontSize, Gold, bold: true);
+    }
+
+    /// <summary>The player's balance in a pill, counting when it changes.</summary>
+    public static UiText Balance(SceneNode parent, float x, float y)
+    {
+        UiText amount = PriceTag(parent, "Balance", x, y, 300, "", "MONEY_Text", 46);
+        amount.SceneObject.AddComponent<MoneyCounter>();
+        return amount;
+    }
+
+    /// <summary>A dark overlay over a button with a padlock and the countdown digit in its child "Text".</summary>
+    public static SceneObject LockOverlay(SceneNode parent, float x, float y, float width, float height)
+    {
+        UiRect rect = UiBuild.Rect(parent, "LOCK", x, y, width, height);
+        UiImage veil = UiBuild.Image(rect, Color.White);
+        veil.Texture = Face((int)width, (int)height, 28f, new Color(0.05f, 0.06f, 0.09f, 0.66f), new Color(0.02f, 0.02f, 0.04f, 0.74f), new Color(0, 0, 0, 0.8f), 2f);
+        // A press goes through to the button: the advert manager answers it even while nothing is loaded.
+        veil.RaycastTarget = false;
+        Picture(rect.Node, "Padlock", -height * 0.3f, 0, height * 0.62f, Icon.Lock);
+        Label(rect.Node, "Text", height * 0.32f, 2, height * 0.6f, height * 0.8f, "3", 60, Text, bold: true);
+        return rect.SceneObject;
+    }
+
+    /// <summary>A window that fades: an opacity group on the object and its alpha tween.</summary>
+    public static AlphaTween Fading(SceneObject window, float from = 0f, float to = 1f, float seconds = 0.3f)
+    {
+        UiOpacityGroup group = window.GetComponent<UiOpacityGroup>() ?? window.AddComponent(new UiOpacityGroup());
+        return window.AddComponent(new AlphaTween { Target = group, From = from, To = to, Duration = seconds, Ease = Ease.OutQuad, IgnoreTimeScale = true });
+    }
+
+    // ------------------------------------------------ painting
+
+    private static Texture Cached(string key, Func<Texture> paint) => Cache.GetOrAdd(key, _ => paint());
+
+    /// <summary>A rounded face: a vertical gradient, an outline and a light line along the inner top.</summary>
+    public static Texture Face(int width, int height, float radius, Color top, Color bottom, Color border, float borderWidth)
+    {
+        string key = $"face {width}x{height} {radius} {top.ToHex()} {bottom.ToHex()} {border.ToHex()} {borderWidth}";
+        return Cached(key, () =>
+        {
+            var p = new Painter(Math.Max(8, width / 2), Math.Max(8, height / 2), width, height);
+            float r = MathF.Min(radius, MathF.Min(width, height) / 2f - 1f);
+            p.Fill(p.Box(width / 2f, height / 2f, width / 2f - 1f, height / 2f - 1f, r), (_, _) => border);
+            float bw = borderWidth;
+            p.Fill(p.Box(width / 2f, height / 2f, width / 2f - 1f - bw, height / 2f - 1f - bw, MathF.Max(0f, r - bw)),
+                (_, y) => Color.Lerp(top, bottom, y / height));
+            p.Fill(p.Box(width / 2f, bw + 7f, width / 2f - bw - r * 0.8f - 6f, 2f, 2f), (_, _) => Color.White.WithAlpha(0.22f));
+            return p.Finish(key);
+        });
+    }
+
+    public static Texture ButtonFace(int width, int height, Color color, float radius = 28f)
+    {
+        string key = $"button {width}x{height} {color.ToHex()} {radius}";
+        return Cached(key, () =>
+        {
+            var p = new Painter(Math.Max(8, width / 2), Math.Max(8, height / 2), width, height);
+            float r = MathF.Min(radius, MathF.Min(width, height) / 2f - 1f);
+            const float lip = 9f;
+            p.Fill(p.Box(width / 2f, height / 2f, width / 2f - 1f, height / 2f - 1f, r), (_, _) => Shade(color, 0.4f));
+            p.Fill(p.Box(width / 2f, height / 2f + 1f, width / 2f - 5f, height / 2f - 5f, r), (_, _) => Shade(color, 0.68f));
+            p.Fill(p.Box(width / 2f, height / 2f - lip / 2f, width / 2f - 5f, height / 2f - 5f - lip / 2f, r),
+                (_, y) => Color.Lerp(Shade(color, 1.3f), color, y / height));
+            p.Fill(p.Box(width / 2f, 14f, width / 2f - r - 8f, 3f, 3f), (_, _) => Color.White.WithAlpha(0.35f));
+            return p.Finish(key);
+        });
+    }
+
+    public static Texture RibbonFace(int width, int height, Color color)
+    {
+        string key = $"ribbon {width}x{height} {color.ToHex()}";
+        return Cached(key, () =>
+        {
+            var p = new Painter(Math.Max(8, width / 2), Math.Max(8, height / 2), width, height);
+            float w = width, h = height;
+            Color dark = Shade(color, 0.55f);
+            p.Fill(p.Polygon((0, h * 0.25f), (w * 0.14f, h * 0.25f), (w * 0.14f, h), (0, h), (h * 0.35f, h * 0.62f)), (_, _) => dark);
+            p.Fill(p.Polygon((w, h * 0.25f), (w * 0.86f, h * 0.25f), (w * 0.86f, h), (w, h), (w - h * 0.35f, h * 0.62f)), (_, _) => dark);
+            p.Fill(p.Box(w / 2f, h * 0.42f, w * 0.42f, h * 0.4f, h * 0.1f), (_, y) => Color.Lerp(Shade(color, 1.25f), Shade(color, 0.85f), y / h));
+            p.Fill(p.Box(w / 2f, h * 0.13f, w * 0.4f, 3f, 2f), (_, _) => Color.White.WithAlpha(0.3f));
+            return p.Finish(key);
+        });
+    }
+
+    /// <summary>A rounded outline only, for highlights over a cell.</summary>
+    public static Texture Frame(int width, int height, float radius, Color color, float thickness)
+    {
+        string key = $"frame {width}x{height} {radius} {color.ToHex()} {thickness}";
+        return Cached(key, () =>
+        {
+            var p = new Painter(Math.Max(8, width / 2), Math.Max(8, height / 2), width, height);
+            var outer = p.Box(width / 2f, height / 2f, width / 2f - 1f, height / 2f - 1f, radius);
+            p.Fill((x, y) => MathF.Abs(outer(x, y) + thickness / 2f) - thickness / 2f, (_, y) => Color.Lerp(Shade(color, 1.25f), color, y / height));
+            return p.Finish(key);
+        });
+    }
+
+    /// <summary>A soft round glow, for flashes and the level-up badge's halo.</summary>
+    public static Texture Glow(Color color)
+    {
+        string key = "glow " + color.ToHex();
+        return Cached(key, () =>
+        {
+            var p = new Painter(128, 128, 128, 128);
+            p.Fill((x, y) => Vector2.Distance(new Vector2(x, y), new Vector2(64, 64)) - 62f, (x, y) =>
+            {
+                float d = Vector2.Distance(new Vector2(x, y), new Vector2(64, 64)) / 62f;
+                return color.WithAlpha(color.A * MathF.Pow(Math.Clamp(1f - d, 0f, 1f), 1.6f));
+            });
+            return p.Finish(key);
+        });
+    }
+
+    public static Texture IconTexture(Icon icon) => Cached("icon " + icon, () => PaintIcon(icon).Finish("icon " + icon));
+
+    private static Painter PaintIcon(Icon icon)
+    {
+        const float s = 128f;
+        var p = new Painter(128, 128, s, s);
+        Color ink = Hex("#120e0c");
+        Func<float, float, Color> grad(string a, string b) => (_, y) => Color.Lerp(Hex(a), Hex(b), y / s);
+        switch (icon)
+        {
+            case Icon.Heal:
+                p.Fill(p.Heart(64, 68, 58), (_, _) => ink);
+                p.Fill(p.Heart(64, 68, 50), grad("#ff7a7a", "#c3212b"));
+                p.Fill(p.Box(64, 64, 8, 22, 2), (_, _) => Color.White);
+                p.Fill(p.Box(64, 64, 22, 8, 2), (_, _) => Color.White);
+                break;
+            case Icon.Damage:
+                p.Fill(p.Circle(64, 64, 58), (_, _) => ink);
+                p.Fill(p.Circle(64, 64, 52), grad("#ffb15c", "#d2561b"));
+                p.Fill(p.Polygon((70, 14), (40, 70), (62, 70), (54, 114), (90, 52), (68, 52), (78, 14)), (_, _) => Hex("#fff3c4"));
+                break;
+            case Icon.Reload:
+                p.Fill(p.Circle(64, 64, 58), (_, _) => ink);
+                p.Fill(p.Circle(64, 64, 52), grad("#6fd3ff", "#1f7fc4"));
+                p.Fill(p.Union(p.Arc(64, 64, 30, 8, 200f, 500f), p.Polygon((94, 40), (104, 70), (78, 62))), (_, _) => Color.White);
+                break;
+            case Icon.Aim:
+                p.Fill(p.Circle(64, 64, 58), (_, _) => ink);
+                p.Fill(p.Circle(64, 64, 52), grad("#9fe27a", "#2f8f3a"));
+                p.Fill(p.Ring(64, 64, 30, 6), (_, _) => Color.White);
+                p.Fill(p.Union(p.Box(64, 26, 4, 14, 2), p.Box(64, 102, 4, 14, 2), p.Box(26, 64, 14, 4, 2), p.Box(102, 64, 14, 4, 2)), (_, _) => Color.White);
+                p.Fill(p.Circle(64, 64, 6), (_, _) => Hex("#ff5a4a"));
+                break;
+            case Icon.Bullet:
+                p.Fill(p.Union(p.Box(64, 80, 20, 36, 4), p.Circle(64, 44, 20), p.Polygon((44, 44), (64, 8), (84, 44))), (_, _) => ink);
+                p.Fill(p.Union(p.Circle(64, 44, 15), p.Polygon((49, 44), (64, 15), (79, 44))), grad("#ffe8a8", "#c98a2a"));
+                p.Fill(p.Box(64, 82, 15, 30, 2), grad("#f7c14d", "#9c5e12"));
+                p.Fill(p.Box(64, 110, 19, 4, 2), (_, _) => Hex("#7a4a10"));
+                p.Fill(p.Box(56, 72, 3, 20, 2), (_, _) => Color.White.WithAlpha(0.5f));
+                break;
+            case Icon.Coin:
+                p.Fill(p.Circle(64, 64, 58), (_, _) => ink);
+                p.Fill(p.Circle(64, 64, 52), grad("#ffe680", "#d99a1e"));
+                p.Fill(p.Ring(64, 64, 40, 4), (_, _) => Hex("#b07410"));
+                p.Fill(p.Star(64, 66, 26, 11), (_, _) => Hex("#fff3b0"));
+                break;
+            case Icon.Video:
+                p.Fill(p.Box(64, 64, 58, 42, 14), (_, _) => ink);
+                p.Fill(p.Box(64, 64, 52, 36, 10), grad("#ffffff", "#d7dbe6"));
+                p.Fill(p.Polygon((52, 42), (52, 86), (88, 64)), (_, _) => Hex("#2f81f7"));
+                break;
+            case Icon.Lock:
+                p.Fill(p.Arc(64, 50, 26, 9, 180f, 360f), (_, _) => Hex("#c8ced9"));
+                p.Fill(p.Union(p.Box(42, 58, 5, 10, 1), p.Box(86, 58, 5, 10, 1)), (_, _) => Hex("#c8ced9"));
+                p.Fill(p.Box(64, 86, 40, 30, 8), (_, _) => ink);
+                p.Fill(p.Box(64, 86, 35, 25, 6), grad("#ffd45a", "#c88c14"));
+                p.Fill(p.Union(p.Circle(64, 82, 7), p.Box(64, 94, 3, 8, 1)), (_, _) => Hex("#5a3c06"));
+                break;
+            case Icon.ArrowLeft:
+            case Icon.ArrowRight:
+            {
+                float d = icon == Icon.ArrowLeft ? -1f : 1f;
+                p.Fill(p.Polygon((64 + 30 * d, 64), (64 - 6 * d, 24), (64 - 6 * d, 48), (64 - 34 * d, 48), (64 - 34 * d, 80), (64 - 6 * d, 80), (64 - 6 * d, 104)),
+                    (_, _) => Color.White);
+                break;
+            }
+            case Icon.Close:
+                p.Fill(p.Union(p.Segment(34, 34, 94, 94, 12), p.Segment(94, 34, 34, 94, 12)), (_, _) => Color.White);
+                break;
+            case Icon.Tick:
+                p.Fill(p.Circle(64, 64, 58), (_, _) => ink);
+                p.Fill(p.Circle(64, 64, 52), grad("#7be36b", "#2f9e3a"));
+                p.Fill(p.Union(p.Segment(38, 66, 56, 84, 10), p.Segment(56, 84, 92, 46, 10)), (_, _) => Color.White);
+                break;
+            case Icon.Box:
+                p.Fill(p.Box(64, 74, 50, 42, 8), (_, _) => ink);
+                p.Fill(p.Box(64, 76, 44, 36, 5), grad("#c46cff", "#6a2bb8"));
+                p.Fill(p.Box(64, 44, 54, 14, 5), (_, _) => ink);
+                p.Fill(p.Box(64, 44, 49, 10, 3), grad("#e2a6ff", "#9a4fe0"));
+                p.Fill(p.Union(p.Box(64, 76, 8, 36, 1), p.Box(64, 44, 8, 10, 1)), (_, _) => Hex("#ffd45a"));
+                p.Fill(p.Union(p.Circle(50, 24, 12), p.Circle(78, 24, 12)), (_, _) => Hex("#ffd45a"));
+                p.Fill(p.Union(p.Circle(50, 24, 5), p.Circle(78, 24, 5)), (_, _) => Hex("#a8760c"));
+                break;
+            case Icon.Burst:
+                p.Fill(p.Star(64, 64, 62, 30, 12), grad("#fff6a0", "#ff8a1c"));
+                p.Fill(p.Star(64, 64, 36, 18, 12), (_, _) => Color.White.WithAlpha(0.9f));
+                break;
+            case Icon.Hat:
+                p.Fill(p.Union(p.Box(64, 88, 56, 10, 8), p.Box(64, 60, 32, 30, 12)), (_, _) => ink);
+                p.Fill(p.Union(p.Box(64, 88, 51, 6, 5), p.Box(64, 60, 27, 26, 9)), grad("#8a6a4a", "#4a3220"));
+                p.Fill(p.Box(64, 78, 27, 5, 1), (_, _) => Hex("#c0392b"));
+                break;
+            case Icon.Rifle:
+                p.Fill(p.Union(p.Box(70, 60, 52, 8, 3), p.Polygon((18, 58), (44, 58), (44, 80), (12, 92))), (_, _) => ink);
+                p.Fill(p.Union(p.Box(70, 60, 48, 5, 2), p.Polygon((22, 61), (41, 61), (41, 76), (18, 85))), grad("#9aa3b3", "#4a5160"));
+                p.Fill(p.Box(66, 50, 20, 5, 3), (_, _) => Hex("#2a2f3a"));
+                break;
+            case Icon.Spark:
+                p.Fill(p.Star(64, 64, 60, 12, 4), (_, _) => Color.White);
+                break;
+        }
+        return p;
+    }
+
+    /// <summary>Signed-distance shapes painted with soft edges into a picture, in the shape's own units.</summary>
+    private sealed class Painter(int pixelsWide, int pixelsHigh, float unitsWide, float unitsHigh)
+    {
+        private readonly Color[] _pixels = new Color[pixelsWide * pixelsHigh];
+        private readonly float _unit = unitsWide / pixelsWide;
+
+        public void Fill(Func<float, float, float> shape, Func<float, float, Color> color)
+        {
+            for (int j = 0; j < pixelsHigh; j++)
+                for (int i = 0; i < pixelsWide; i++)
+                {
+                    float x = (i + 0.5f) * _unit, y = (j + 0.5f) * unitsHigh / pixelsHigh;
+                    float cover = Math.Clamp(0.5f - shape(x, y) / _unit, 0f, 1f);
+                    if (cover <= 0f)
+                        continue;
+                    Color c = color(x, y);
+                    float a = c.A * cover;
+                    ref Color under = ref _pixels[j * pixelsWide + i];
+                    float outA = a + under.A * (1f - a);
+                    if (outA <= 0f)
+                        continue;
+                    under = new Color((c.R * a + under.R * under.A * (1f - a)) / outA, (c.G * a + under.G * under.A * (1f - a)) / outA,
+                        (c.B * a + under.B * under.A * (1f - a)) / outA, outA);
+                }
+        }
+
+        public Func<float, float, float> Circle(float cx, float cy, float r) => (x, y) => Vector2.Distance(new(x, y), new(cx, cy)) - r;
+
+        public Func<float, float, float> Ring(float cx, float cy, float r, float half) => (x, y) => MathF.Abs(Vector2.Distance(new(x, y), new(cx, cy)) - r) - half;
+
+        public Func<float, float, float> Box(float cx, float cy, float hx, float hy, float r) => (x, y) =>
+        {
+            float qx = MathF.Abs(x - cx) - hx + r, qy = MathF.Abs(y - cy) - hy + r;
+            return new Vector2(MathF.Max(qx, 0f), MathF.Max(qy, 0f)).Length() + MathF.Min(MathF.Max(qx, qy), 0f) - r;
+        };
+
+        public Func<float, float, float> Segment(float ax, float ay, float bx, float by, float half) => (x, y) =>
+        {
+            Vector2 pa = new(x - ax, y - ay), ba = new(bx - ax, by - ay);
+            float h = Math.Clamp(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba), 0f, 1f);
+            return (pa - ba * h).Length() - half;
+        };
+
+        /// <summary>A ring's part from <paramref name="fromDeg"/> to <paramref name="toDeg"/> (clockwise on screen, 0 to the right).</summary>
+        public Func<float, float, float> Arc(float cx, float cy, float r, float half, float fromDeg, float toDeg) => (x, y) =>
+        {
+            float deg = MathF.Atan2(y - cy, x - cx) * 180f / MathF.PI;
+            for (int k = 0; k < 3 && deg < fromDeg; k++)
+                deg += 360f;
+            if (deg <= toDeg)
+                return MathF.Abs(Vector2.Distance(new(x, y), new(cx, cy)) - r) - half;
+            float a0 = fromDeg * MathF.PI / 180f, a1 = toDeg * MathF.PI / 180f;
+            float d0 = Vector2.Distance(new(x, y), new(cx + r * MathF.Cos(a0), cy + r * MathF.Sin(a0)));
+            float d1 = Vector2.Distance(new(x, y), new(cx + r * MathF.Cos(a1), cy + r * MathF.Sin(a1)));
+            return MathF.Min(d0, d1) - half;
+        };
+
+        public Func<float, float, float> Heart(float cx, float cy, float size) => (x, y) =>
+        {
+            // Two discs and a point below them.
+            float r = size * 0.5f;
+            float lobes = MathF.Min(Vector2.Distance(new(x, y), new(cx - r * 0.55f, cy - r * 0.35f)), Vector2.Distance(new(x, y), new(cx + r * 0.55f, cy - r * 0.35f))) - r * 0.6f;
+            float point = Polygon((cx - r * 1.1f, cy - r * 0.2f), (cx + r * 1.1f, cy - r * 0.2f), (cx, cy + r * 1.05f))(x, y);
+            return MathF.Min(lobes, point);
+        };
+
+        public Func<float, float, float> Star(float cx, float cy, float outer, float inner, int points = 5)
+        {
+            var corners = new (float, float)[points * 2];
+            for (int k = 0; k < points * 2; k++)
+            {
+                float a = -MathF.PI / 2f + k * MathF.PI / points;
+                float r = k % 2 == 0 ? outer : inner;
+                corners[k] = (cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+            }
+            return Polygon(corners);
+        }
+
+        /// <summary>Any simple polygon, by its corners.</summary>
+        public Func<float, float, float> Polygon(params (float X, float Y)[] corners) => (x, y) =>
+        {
+            float d = float.MaxValue;
+            bool inside = false;
+            for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
+            {
+                Vector2 a = new(corners[i].X, corners[i].Y), b = new(corners[j].X, corners[j].Y), pt = new(x, y);
+                Vector2 e = b - a, w = pt - a;
+                float h = Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0f, 1f);
+                d = MathF.Min(d, (w - e * h).LengthSquared());
+                if ((a.Y > y) != (b.Y > y) && x < (b.X - a.X) * (y - a.Y) / (b.Y - a.Y) + a.X)
+                    inside = !inside;
+            }
+            return inside ? -MathF.Sqrt(d) : MathF.Sqrt(d);
+        };
+
+        public Func<float, float, float> Union(params Func<float, float, float>[] shapes) => (x, y) =>
+        {
+            float d = float.MaxValue;
+            foreach (var s in shapes)
+                d = MathF.Min(d, s(x, y));
+            return d;
+        };
+
+        public Texture Finish(string name)
+        {
+            var texture = new Texture(name, pixelsWide, pixelsHigh) { Repeat = false };
+            for (int j = 0; j < pixelsHigh; j++)
+                for (int i = 0; i < pixelsWide; i++)
+                    texture.SetPixel(i, j, _pixels[j * pixelsWide + i]);
+            texture.MarkChanged();
+            return texture;
+        }
+    }
+}

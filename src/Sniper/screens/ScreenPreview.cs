@@ -1,0 +1,90 @@
+using Sniper.Game;
+using Sniper.Hud;
+using Sniper.Platform.Core;
+
+namespace Sniper.Screens;
+
+/// <summary>
+/// A development look at the upgrade, victory and shop screens without playing up to them: every level scene
+/// gets the screens (<see cref="UpgradeScreens"/>), and a few frames in the named one opens. Opening them
+/// changes the record as playing would (prices, the offered skill), so use a data folder of its own.
+/// </summary>
+public sealed class ScreenPreview : Component
+{
+    public static readonly string[] Screens = ["upgrade", "upgrade-poor", "victory", "bundle", "bundle-rifle", "bundle-skills", "shop", "shop-rifles", "shop-all"];
+
+    public string screen = "";
+
+    private int _frames;
+
+    /// <summary>From the next level scene on, adds the screens and opens <paramref name="screen"/>.</summary>
+    public static void Attach(Engine engine, string screen)
+    {
+        engine.Scenes.SceneLoaded += _ =>
+        {
+            if (engine.Find("Canvas")?.GetComponent<MainUI>() is null)
+                return;
+            UpgradeScreens.Build(engine);
+            engine.CreateObject("ScreenPreview").AddComponent(new ScreenPreview { screen = screen });
+        };
+    }
+
+    protected override void OnFrame()
+    {
+        // A few frames in, so the level's own start-up has run.
+        if (GameController.gameController is not { } gc || Engine.Find("Canvas")?.GetComponent<MainUI>() is not { } hud)
+            return;
+        _frames++;
+        if (_frames == 3)
+            Open(gc, hud, screen);
+        // The window's own set-up runs on its first frame; the offer for an advert comes after it.
+        else if (_frames == 5 && screen == "upgrade-poor")
+            hud.updateWindows!.GetComponent<UpdateUI>()!.notMoney("heal");
+    }
+
+    public static void Open(GameController gc, MainUI hud, string screen)
+    {
+        switch (screen)
+        {
+            case "upgrade":
+                gc.Money = Math.Max(gc.Money, 5000);
+                hud.updateWindows!.SetActive(true);
+                break;
+            case "upgrade-poor":
+                gc.Money = 0;
+                hud.updateWindows!.SetActive(true);
+                break;
+            case "victory":
+                gc.CurrLevel = 2;
+                hud.winWindows!.SetActive(true);
+                break;
+            case "bundle":
+            case "bundle-rifle":
+            case "bundle-skills":
+                gc.CurrLevel = 4;
+                gc.QueueBandle = screen switch
+                {
+                    "bundle" => ["skin,5", "rifle,3"],
+                    "bundle-rifle" => ["rifle,7", "skin,5"],
+                    _ => [],
+                };
+                hud.winWindows!.SetActive(true);
+                break;
+            case "shop-all":
+                Array.Fill(gc.OpenSkinPers!, true);
+                Array.Fill(gc.OpenSkinRiffle!, true);
+                gc.saveGame();
+                goto case "shop";
+            case "shop":
+            case "shop-rifles":
+                gc.Money = Math.Max(gc.Money, 5000);
+                hud.shop!.SetActive(true);
+                if (screen == "shop-rifles")
+                {
+                    hud.shop.Node.FindDeep("Chars")!.SceneObject.SetActive(false);
+                    hud.shop.Node.FindDeep("Trails")!.SceneObject.SetActive(true);
+                }
+                break;
+        }
+    }
+}
