@@ -5,8 +5,8 @@ using Sniper.Platform.Core;
 namespace Sniper.Screens;
 
 /// <summary>
-/// A development look at the upgrade, victory and shop screens without playing up to them: every level scene
-/// gets the screens (<see cref="UpgradeScreens"/>), and a few frames in the named one opens. Opening them
+/// A development look at the upgrade, victory and shop screens without playing up to them: a few frames into
+/// every level scene the named one opens. Opening them
 /// changes the record as playing would (prices, the offered skill), so use a data folder of its own.
 /// </summary>
 public sealed class ScreenPreview : Component
@@ -17,14 +17,13 @@ public sealed class ScreenPreview : Component
 
     private int _frames;
 
-    /// <summary>From the next level scene on, adds the screens and opens <paramref name="screen"/>.</summary>
+    /// <summary>From the next level scene on, opens <paramref name="screen"/>.</summary>
     public static void Attach(Engine engine, string screen)
     {
         engine.Scenes.SceneLoaded += _ =>
         {
             if (engine.Find("Canvas")?.GetComponent<MainUI>() is null)
                 return;
-            UpgradeScreens.Build(engine);
             engine.CreateObject("ScreenPreview").AddComponent(new ScreenPreview { screen = screen });
         };
     }

@@ -52,18 +52,29 @@ public class ScreenLooksTests
     }
 
     [Fact]
-    public void A_wide_screen_shrinks_the_upgrade_window_to_fit_and_a_tall_one_leaves_it()
+    public void A_screen_turned_wide_shrinks_the_upgrade_window_to_fit_until_the_canvas_matches_its_height()
     {
         using var screens = new ScreensFixture().Start();
         screens.UpdateWindow.SetActive(true);
         screens.Host.Step(2);
         Assert.Equal(1f, screens.UpdateWindow.Node.LocalScale.X);
 
+        // The canvas still matches the tall screen's width, so the window must shrink to stay whole.
         screens.Engine.Screen.Resize(1280, 720);
         screens.Host.Step(2);
-        float scale = screens.UpdateWindow.Node.LocalScale.X;
-        Assert.InRange(scale, 0.5f, 0.75f);
-        var rect = screens.Find("UI/Canvas/UpdateWindows/Window").GetRequiredComponent<Sniper.Platform.UI.UiRect>().ScreenRect;
-        Assert.True(rect.Y >= 0 && rect.YMax <= 720, rect.ToString());
+        Assert.InRange(screens.UpdateWindow.Node.LocalScale.X, 0.3f, 0.45f);
+        AssertWhole();
+
+        // Matched to the wide screen's height, as a level started on it is, the window fits at full size.
+        screens.Hud.setMathScale(false);
+        screens.Host.Step(2);
+        Assert.Equal(1f, screens.UpdateWindow.Node.LocalScale.X);
+        AssertWhole();
+
+        void AssertWhole()
+        {
+            var rect = screens.Find("UI/Canvas/UpdateWindows/Window").GetRequiredComponent<Sniper.Platform.UI.UiRect>().ScreenRect;
+            Assert.True(rect.Y >= 0 && rect.YMax <= 720 && rect.X >= 0 && rect.XMax <= 1280, rect.ToString());
+        }
     }
 }

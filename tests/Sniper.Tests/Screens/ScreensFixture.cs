@@ -13,8 +13,7 @@ using Sniper.Screens;
 namespace Sniper.Tests.Screens;
 
 /// <summary>
-/// A level scene with the upgrade window, the win window's fill box with its bundle windows and the shop added
-/// to its canvas, in a data folder of its own that a second fixture can share (a restart of the game), with the
+/// A level scene with its HUD's upgrade window, win window with the fill box and its bundle windows, and shop, in a data folder of its own that a second fixture can share (a restart of the game), with the
 /// statistics recorded. The record on disk can be written before the level starts.
 /// </summary>
 public sealed class ScreensFixture : IDisposable
@@ -32,16 +31,13 @@ public sealed class ScreensFixture : IDisposable
             Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)),
             Random = new GameRandom(7),
             IsDevelopmentBuild = true,
+            Statistics = Statistics,
         });
         StaticSetting.DevMenuEnable = false;
         GameController.gameController = null;
-        Host.Engine.Module<IStatisticsClient>(_ => Statistics);
         SceneName = sceneName;
         Host.Engine.Scenes.Register(sceneName, e =>
-        {
-            new LevelSceneBuilder { Characters = [new LevelCharacter("target", HumanBanditType.target)] }.Build(e);
-            UpgradeScreens.Build(e);
-        });
+            new LevelSceneBuilder { Characters = [new LevelCharacter("target", HumanBanditType.target)] }.Build(e));
     }
 
     public HeadlessHost Host { get; }
@@ -58,6 +54,8 @@ public sealed class ScreensFixture : IDisposable
     public SceneObject WinWindow => Hud.winWindows!;
     public VictoryUI Victory => WinWindow.GetRequiredComponent<VictoryUI>();
     public SceneObject Shop => Hud.shop!;
+    /// <summary>The win window's claim without an advert.</summary>
+    public UiButton Claim => Find("UI/Canvas/VICTORY_window/CLAIM_NO_AD_Button").GetRequiredComponent<UiButton>();
     public UIShopChar Hats => Find("UI/Canvas/ShopWindow/Panel/Shop/Chars").GetRequiredComponent<UIShopChar>();
     public UIShopRiffle Rifles => Find("UI/Canvas/ShopWindow/Panel/Shop/Trails").GetRequiredComponent<UIShopRiffle>();
 
@@ -66,6 +64,7 @@ public sealed class ScreensFixture : IDisposable
     {
         var save = new Save();
         save.queueBandle = ["skin,1", "skin,5", "rifle,3", "skin,11"];
+        save.setGDPR = true; // the privacy question was answered, so its window stays shut
         edit(save);
         File.WriteAllBytes(SaveFile, SaveWriter.ToBytes(save));
         return this;
@@ -108,6 +107,10 @@ public sealed class ScreensFixture : IDisposable
     public UiImage Image(string path) => Find(path).GetRequiredComponent<UiImage>();
 
     public StatisticsEvent[] Events(string name) => Statistics.Named(name).ToArray();
+
+    /// <summary>The rewarded placements asked of the advertising SDK so far, in order (this SDK never has one ready).</summary>
+    public string[] RewardedAdvertsAsked() => Events("video_ads_available")
+        .Where(e => e["ad_type"] == "rewarded").Select(e => e["placement"]!).ToArray();
 
     public void Dispose()
     {

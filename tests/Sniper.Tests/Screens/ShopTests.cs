@@ -133,6 +133,8 @@ public class ShopTests
     public void During_the_roulette_the_arrows_the_tab_button_and_close_do_nothing_and_work_again_after()
     {
         using var screens = Opened();
+        screens.Hud.openShop();
+        screens.Host.StepSeconds(0.5f);
         string[] controls = [Hats + "/Button_arrow_l", Hats + "/Button_arrow_r", Hats + "/Tab_trails/Button", Shop + "/Button_close"];
         screens.Host.ClickUi(Hats + "/Button_buy");
 
@@ -142,7 +144,10 @@ public class ShopTests
         screens.Host.ClickUi(Hats + "/Tab_trails/Button");
         screens.Host.StepSeconds(0.5f);
         Assert.Equal("List_1", screens.Hats.listItem_1!.Name);
-        Assert.DoesNotContain("closeShop", screens.Hud.upgradeCalls);
+        // The close press did not reach the HUD: the shop neither faded out nor let the level go on.
+        Assert.True(screens.Shop.ActiveSelf);
+        Assert.Equal(1f, screens.Shop.GetRequiredComponent<UiOpacityGroup>().Alpha);
+        Assert.True(screens.Gc.pause);
         Assert.True(screens.Find(Hats).ActiveSelf);
 
         screens.Host.StepSeconds(2f);

@@ -103,7 +103,7 @@ public class UpdateWindowTests
         Assert.False(poor.Find(Window + "/NOT_MONEY_window/Prize_bar/Skills_icon/" + (heal ? "damage" : "heal")).ActiveSelf);
 
         poor.Host.ClickUi(Window + "/NOT_MONEY_window/ADS_Button");
-        Assert.Equal("showAdsHealOrDamge(" + (heal ? "heal" : "damage") + ")", poor.Ads.upgradeRequests[^1]);
+        Assert.Equal((heal ? "heal" : "damage") + "Update", poor.RewardedAdvertsAsked()[^1]);
         poor.Gc.setHealOrDamageAdsComplite();
         Assert.Equal(to, heal ? poor.Gc.maxHPHero : poor.Gc.damageHero);
         Assert.Equal(to, heal ? poor.OnDisk().heroHealth : poor.OnDisk().heroDamage);
@@ -128,7 +128,7 @@ public class UpdateWindowTests
         screens.Gc.setAimAdsComplite();
         screens.Host.ClickUi(Panel + "/Bullet_offer/BULLET_Button");
         screens.Gc.setBulletComplite();
-        Assert.Equal(["showAdsReload", "showAdsAim", "showAdsBullet"], screens.Ads.upgradeRequests);
+        Assert.Equal(["reloadUpdate", "aimUpdate", "bulletUpdate"], screens.RewardedAdvertsAsked());
         screens.Host.StepSeconds(2f);
 
         screens.Host.ClickUi(Panel + "/CONTINUE_Button");

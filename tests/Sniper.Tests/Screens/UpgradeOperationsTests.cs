@@ -1,9 +1,13 @@
 using Sniper.Game;
+using Sniper.Hud;
+using Sniper.Platform.Core;
 
 namespace Sniper.Tests.Screens;
 
 public class UpgradeOperationsTests
 {
+    private const string MoneyText = "UI/Canvas/MONEY_count/Money_count_Text";
+
     [Theory]
     [InlineData(10, 1.9599996f, 11)]
     [InlineData(20, 2.5999985f, 21)]
@@ -49,13 +53,19 @@ public class UpgradeOperationsTests
     {
         using var screens = new ScreensFixture().WithSave(s => s.bulletRifl = 12).Start();
         screens.Gc.Money = 777;
+        screens.UpdateWindow.SetActive(true);
+        screens.Host.Step();
+        SceneNode offer = screens.UpdateWindow.Node.FindDeep("BULLET_Button")!;
+        Assert.NotNull(offer.Find("bulet"));
 
         screens.Gc.setBulletComplite();
 
         Assert.Equal(12, screens.Gc.BulletRifl);
         Assert.Equal(12, screens.OnDisk().bulletRifl);
         Assert.Equal(777, screens.OnDisk().money);
-        Assert.Contains("bulletAdsComplite", screens.Hud.upgradeCalls);
+        // The upgrade window took the bullet: its offer went and the bullet left it for the stats column.
+        Assert.False(offer.SceneObject.ActiveSelf);
+        Assert.Null(offer.Find("bulet"));
     }
 
     [Fact]
@@ -67,7 +77,11 @@ public class UpgradeOperationsTests
 
         Assert.Equal(-150, screens.Gc.Money);
         Assert.Equal(-150, screens.OnDisk().money);
-        Assert.Contains("spendMoneyUI(250)", screens.Hud.upgradeCalls);
+        // The HUD's counter runs down from the old balance and ends on the new one.
+        screens.Host.Step();
+        Assert.InRange(int.Parse(screens.TextOf(MoneyText)), 1, 99);
+        screens.Host.Step(MainUI.MoneyFrames + 1);
+        Assert.Equal("-150", screens.TextOf(MoneyText));
         var spent = Assert.Single(screens.Events("soft_currency"));
         Assert.Equal([new("category", "buy"), new("item_id", "randomSkin"), new("value", "250")], spent.Parameters!);
     }
@@ -82,7 +96,7 @@ public class UpgradeOperationsTests
         Assert.Equal(4, screens.Gc.CurrSkinPers);
         Assert.Equal(4, screens.OnDisk().currSkinPers);
         Assert.Equal(2, screens.Gc.OpenSkinPers!.Count(o => o));
-        Assert.Equal("hat_4(Clone)", screens.Find("hero/hat").Node.GetChild(0).Name);
+        Assert.Equal("hat_4(Clone)", screens.Find("hero").Node.FindDeep("hat")!.GetChild(0).Name);
     }
 
     [Theory]

@@ -21,7 +21,8 @@ public class VictoryFillBoxTests
             s.isReloadUpdateBundle = true;
             edit?.Invoke(s);
         }).Start();
-        screens.WinWindow.SetActive(true);
+        screens.Hud.winUI(10, 0);
+        screens.Host.StepUntil(() => screens.WinWindow.ActiveSelf, 600, "the win window");
         screens.Host.Step();
         return screens;
     }
@@ -50,7 +51,7 @@ public class VictoryFillBoxTests
         Assert.Equal(Enumerable.Range(0, 35).Select(n => n + "%").Append("33%"), shown);
         // The bar keeps the count's last step; only the text goes back to the level's value.
         Assert.Equal(0.34f, screens.Image(Box + "/Progress_bar_2").FillAmount, 4);
-        Assert.DoesNotContain("blockButtonFilledConteyner", screens.Hud.upgradeCalls);
+        Assert.True(screens.Claim.Interactable);
     }
 
     [Fact]
@@ -68,7 +69,7 @@ public class VictoryFillBoxTests
             }, 300, "the burst");
         });
 
-        Assert.Contains("blockButtonFilledConteyner", screens.Hud.upgradeCalls);
+        Assert.False(screens.Claim.Interactable);
         Assert.Equal(["Rest", "Fill", "Filled", "Burst"], states);
         Assert.True(screens.Find(Prize).ActiveSelf);
         Assert.Equal("0%", screens.TextOf(Box + "/PERCENT_Text"));
@@ -148,7 +149,7 @@ public class VictoryFillBoxTests
 
         Assert.Equal(1, screens.Gc.CurrSkinPers);
         Assert.Equal(1, screens.OnDisk().currSkinPers);
-        Assert.Equal("hat_1(Clone)", screens.Find("hero/hat").Node.GetChild(0).Name);
+        Assert.Equal("hat_1(Clone)", screens.Find("hero").Node.FindDeep("hat")!.GetChild(0).Name);
         Assert.Equal(["skin,5", "rifle,3", "skin,11"], screens.OnDisk().queueBandle);
     }
 
@@ -230,7 +231,7 @@ public class VictoryFillBoxTests
             Assert.True(again.Gc.OpenSkinRiffle![6]);
             Assert.Equal(6, again.Gc.CurrSkinRiffle);
             Assert.Equal(["skin,2"], again.Gc.QueueBandle);
-            Assert.Equal("riffle_6(Clone)", again.Find("hero/riffle").Node.GetChild(0).Name);
+            Assert.Equal("riffle_6(Clone)", again.Find("hero").Node.FindDeep("riffle")!.GetChild(0).Name);
         }
         finally
         {
