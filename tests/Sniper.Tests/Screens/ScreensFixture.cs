@@ -3,6 +3,7 @@ using Sniper.Characters;
 using Sniper.Content;
 using Sniper.Game;
 using Sniper.Hud;
+using Sniper.Platform.Ads;
 using Sniper.Platform.Core;
 using Sniper.Platform.Hosting;
 using Sniper.Platform.Sdk;
@@ -14,7 +15,7 @@ namespace Sniper.Tests.Screens;
 
 /// <summary>
 /// A level scene with its HUD's upgrade window, win window with the fill box and its bundle windows, and shop, in a data folder of its own that a second fixture can share (a restart of the game), with the
-/// statistics recorded. The record on disk can be written before the level starts.
+/// statistics recorded and an advertising SDK that never has an advert. The record on disk can be written before the level starts.
 /// </summary>
 public sealed class ScreensFixture : IDisposable
 {
@@ -32,6 +33,8 @@ public sealed class ScreensFixture : IDisposable
             Random = new GameRandom(7),
             IsDevelopmentBuild = true,
             Statistics = Statistics,
+            // No advert ever loads, so an advert press is only a request the SDK answers with "not available".
+            Advertising = new LocalAdvertisingSdk(new AdSdkSettings { FillRate = 0f }),
         });
         StaticSetting.DevMenuEnable = false;
         GameController.gameController = null;
