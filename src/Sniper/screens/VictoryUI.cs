@@ -249,6 +249,9 @@ public partial class VictoryUI : Component
     /// <summary>The bundle advert paid: the prize flies in and is granted, all in one save.</summary>
     public void birdEnabled()
     {
+        // A bundle reward with no bundle window on screen has no prize to hand over.
+        if (_gc is null || (FillWindows is not { ActiveSelf: true } && FillWindows_notSkin is not { ActiveSelf: true }))
+            return;
         if (_lockAdsButton is { IsDestroyed: false })
             Engine.Destroy(_lockAdsButton);
         SceneObject open = openWindow();
@@ -312,6 +315,8 @@ public partial class VictoryUI : Component
     /// <summary>Declined: the prize goes to the back of the queue and the offered skills take turns.</summary>
     public void cancelBandle()
     {
+        if (_gc is null)
+            return;
         GameController gc = _gc!;
         if (gc.QueueBandle is not { Count: > 0 } queue)
         {
