@@ -1,3 +1,4 @@
+using Sniper.Ads;
 using Sniper.Game;
 using Sniper.Hud;
 using Sniper.Platform.Core;
@@ -34,6 +35,10 @@ public sealed class ScreenPreview : Component
         if (GameController.gameController is not { } gc || Engine.Find("Canvas")?.GetComponent<MainUI>() is not { } hud)
             return;
         _frames++;
+        // A first start asks the privacy question over everything; this look is at the screens, so the question
+        // is kept aside unanswered (the next start asks again).
+        if (hud.Node.Find(MaxAds.PrivacyWindowName)?.SceneObject is { ActiveSelf: true } privacy)
+            privacy.SetActive(false);
         if (_frames == 3)
             Open(gc, hud, screen);
         // The window's own set-up runs on its first frame; the offer for an advert comes after it.
@@ -42,6 +47,19 @@ public sealed class ScreenPreview : Component
     }
 
     public static void Open(GameController gc, MainUI hud, string screen)
+    {
+        openScreen(gc, hud, screen);
+        hud.setMoneyUI();
+    }
+
+    // The win window as a won level shows it: the level, the world, the two rewards and the claims.
+    private static void showWin(GameController gc, MainUI hud)
+    {
+        gc.waitToWin = 0f;
+        hud.winUI(136, 4);
+    }
+
+    private static void openScreen(GameController gc, MainUI hud, string screen)
     {
         switch (screen)
         {
@@ -55,7 +73,7 @@ public sealed class ScreenPreview : Component
                 break;
             case "victory":
                 gc.CurrLevel = 2;
-                hud.winWindows!.SetActive(true);
+                showWin(gc, hud);
                 break;
             case "bundle":
             case "bundle-rifle":
@@ -67,7 +85,7 @@ public sealed class ScreenPreview : Component
                     "bundle-rifle" => ["rifle,7", "skin,5"],
                     _ => [],
                 };
-                hud.winWindows!.SetActive(true);
+                showWin(gc, hud);
                 break;
             case "shop-all":
                 Array.Fill(gc.OpenSkinPers!, true);
