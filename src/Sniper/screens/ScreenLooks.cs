@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Sniper.Content;
+using Sniper.Hud;
 using Sniper.Platform.Core;
 using Sniper.Platform.Rendering;
 using Sniper.Platform.Tweens;
@@ -15,64 +16,16 @@ namespace Sniper.Screens;
 /// </summary>
 public static class ScreenLooks
 {
-    public static readonly Color PanelTop = Hex("#3d4a66"), PanelBottom = Hex("#1d2334"), PanelBorder = Hex("#0b0e16");
-    public static readonly Color Inset = Hex("#131a28"), Gold = Hex("#ffc83d"), Green = Hex("#3fb950"), Blue = Hex("#2f81f7");
-    public static readonly Color Orange = Hex("#f08c1c"), Red = Hex("#e5484d"), Purple = Hex("#8b5cf6"), Grey = Hex("#6b7280");
-    public static readonly Color Text = Hex("#f5f1e6"), MutedText = Hex("#a9b1c6");
+    // The game's one palette, under the names the screens' builders use.
+    public static readonly Color Gold = UiKit.Gold, Green = UiKit.Green, Blue = UiKit.Blue, Orange = UiKit.Orange, Red = UiKit.Red;
+    public static readonly Color Purple = UiKit.Purple, Grey = UiKit.Grey, Text = UiKit.Text, MutedText = UiKit.MutedText;
 
     /// <summary>The pictures the screens draw.</summary>
     public enum Icon { Heal, Damage, Reload, Aim, Bullet, Coin, Video, Lock, ArrowLeft, ArrowRight, Close, Tick, Box, Burst, Hat, Rifle, Spark }
 
     private static readonly ConcurrentDictionary<string, Texture> Cache = new();
 
-    public static Color Hex(string hex) => Color.TryParseHex(hex, out Color c) ? c : throw new ArgumentException($"'{hex}' is not a colour.", nameof(hex));
-
-    public static Color Shade(Color c, float f) => new(Math.Clamp(c.R * f, 0f, 1f), Math.Clamp(c.G * f, 0f, 1f), Math.Clamp(c.B * f, 0f, 1f), c.A);
-
     // ------------------------------------------------ placing
-
-    /// <summary>A dark veil over the whole screen that takes the pointer, so nothing behind the window is pressed.</summary>
-    public static UiImage Backdrop(SceneNode parent, float alpha = 0.75f)
-    {
-        UiImage veil = UiBuild.Image(UiBuild.Full(parent, "Backdrop"), new Color(0.02f, 0.03f, 0.06f, alpha));
-        veil.Rect.SizeDelta = new Vector2(4000f, 4000f);
-        veil.RaycastTarget = true;
-        return veil;
-    }
-
-    public static UiImage Panel(SceneNode parent, string name, float x, float y, float width, float height, Color? top = null, Color? bottom = null, float radius = 36f)
-    {
-        UiImage image = UiBuild.Image(UiBuild.Rect(parent, name, x, y, width, height), Color.White);
-        image.Texture = Face((int)width, (int)height, radius, top ?? PanelTop, bottom ?? PanelBottom, PanelBorder, 6f);
-        image.RaycastTarget = true;
-        return image;
-    }
-
-    /// <summary>A sunken strip inside a panel.</summary>
-    public static UiImage Well(SceneNode parent, string name, float x, float y, float width, float height)
-    {
-        UiImage image = UiBuild.Image(UiBuild.Rect(parent, name, x, y, width, height), Color.White);
-        image.Texture = Face((int)width, (int)height, 24f, Inset, Shade(Inset, 1.35f), Hex("#070a10"), 3f);
-        return image;
-    }
-
-    public static UiText Ribbon(SceneNode parent, string name, string title, float y, float width, Color color)
-    {
-        UiRect rect = UiBuild.Rect(parent, name, 0, y, width, 150);
-        UiBuild.Image(rect, Color.White).Texture = RibbonFace((int)width, 150, color);
-        return Label(rect.Node, "Title", 0, 10, width * 0.75f, 100, title, 64, Text, bold: true);
-    }
-
-    public static UiText Label(SceneNode parent, string name, float x, float y, float width, float height, string text, int size, Color color,
-        UiTextAnchor alignment = UiTextAnchor.MiddleCenter, bool bold = false)
-    {
-        // Bold is mark-up, so only fixed captions are bold: texts the game rewrites stay plain.
-        UiText label = UiBuild.Text(UiBuild.Rect(parent, name, x, y, width, height), bold ? "<b>" + text + "</b>" : text, size, color, alignment);
-        label.BestFit = true;
-        label.MaxFontSize = size;
-        label.MinFontSize = Math.Max(12, size / 2);
-        return label;
-    }
 
     public static UiImage Picture(SceneNode parent, string name, float x, float y, float size, Icon icon)
     {
@@ -87,7 +40,7 @@ public static class ScreenLooks
     {
         UiRect rect = UiBuild.Rect(parent, name, x, y, width, height);
         UiImage face = UiBuild.Image(rect, Color.White);
-        face.Texture = ButtonFace((int)width, (int)height, color);
+        face.Texture = HudTextures.ButtonFace((int)width, (int)height, color);
         face.RaycastTarget = true;
         UiButton button = rect.SceneObject.AddComponent(new UiButton
         {
@@ -104,7 +57,7 @@ public static class ScreenLooks
             Picture(rect.Node, "Icon", -width / 2f + size / 2f + 24f, 4, size, i);
             textX = size / 2f + 12f;
         }
-        Label(rect.Node, labelName, textX, 4, width - 2f * MathF.Abs(textX) - 40f, height - 24f, label, fontSize, Text, bold: true);
+        UiKit.Label(rect.Node, labelName, textX, 4, width - 2f * MathF.Abs(textX) - 40f, height - 24f, label, fontSize, Text, bold: true);
         return button;
     }
 
@@ -113,7 +66,7 @@ public static class ScreenLooks
     {
         UiRect rect = UiBuild.Rect(parent, name, x, y, size, size);
         UiImage face = UiBuild.Image(rect, Color.White);
-        face.Texture = ButtonFace((int)size, (int)size, color, size / 2f - 2f);
+        face.Texture = HudTextures.ButtonFace((int)size, (int)size, color, size / 2f - 2f);
         face.RaycastTarget = true;
         UiButton button = rect.SceneObject.AddComponent(new UiButton { PressedColor = new Color(0.78f, 0.78f, 0.78f), DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.9f) });
         button.TargetGraphic = face;
@@ -126,28 +79,18 @@ public static class ScreenLooks
     public static UiImage Bar(SceneNode parent, string name, float x, float y, float width, float height, Color color)
     {
         UiRect track = UiBuild.Rect(parent, name + "_track", x, y, width, height);
-        UiBuild.Image(track, Color.White).Texture = Face((int)width, (int)height, height / 2f, Hex("#0a0d14"), Hex("#1b2130"), Hex("#05070b"), 3f);
+        UiBuild.Image(track, Color.White).Texture = HudTextures.Face((int)width, (int)height, height / 2f, HudTextures.Hex("#0a0d14"), HudTextures.Hex("#1b2130"), HudTextures.Hex("#05070b"), 3f);
         UiImage fill = UiBuild.Image(UiBuild.Rect(parent, name, x, y, width - 12f, height - 12f), Color.White);
-        fill.Texture = Face((int)width - 12, (int)height - 12, (height - 12f) / 2f, Shade(color, 1.3f), Shade(color, 0.8f), Shade(color, 0.5f), 2f);
+        fill.Texture = HudTextures.Face((int)width - 12, (int)height - 12, (height - 12f) / 2f, HudTextures.Shade(color, 1.3f), HudTextures.Shade(color, 0.8f), HudTextures.Shade(color, 0.5f), 2f);
         fill.FillMethod = UiFillMethod.Horizontal;
         fill.FillOrigin = UiFillOrigin.Left;
         return fill;
     }
 
-    /// <summary>A price in a dark pill with a coin; the amount is the child <paramref name="textName"/>.</summary>
-    public static UiText PriceTag(SceneNode parent, string name, float x, float y, float width, string amount, string textName = "Text", int fontSize = 48)
-    {
-        const float height = 86f;
-        UiRect rect = UiBuild.Rect(parent, name, x, y, width, height);
-        UiBuild.Image(rect, Color.White).Texture = Face((int)width, (int)height, height / 2f, new Color(0.08f, 0.09f, 0.12f, 0.9f), new Color(0.04f, 0.04f, 0.06f, 0.9f), Gold.WithAlpha(0.9f), 3f);
-        Picture(rect.Node, "Coin", -width / 2f + 44f, 0, 70, Icon.Coin);
-        return Label(rect.Node, textName, 30f, 2, width - 100f, height - 8f, amount, fontSize, Gold, bold: true);
-    }
-
     /// <summary>The player's balance in a pill, counting when it changes.</summary>
     public static UiText Balance(SceneNode parent, float x, float y)
     {
-        UiText amount = PriceTag(parent, "Balance", x, y, 300, "", "MONEY_Text", 46);
+        UiText amount = UiKit.PriceTag(parent, "Balance", x, y, 300, "", 46, "MONEY_Text", 86f);
         amount.SceneObject.AddComponent<MoneyCounter>();
         return amount;
     }
@@ -157,74 +100,17 @@ public static class ScreenLooks
     {
         UiRect rect = UiBuild.Rect(parent, "LOCK", x, y, width, height);
         UiImage veil = UiBuild.Image(rect, Color.White);
-        veil.Texture = Face((int)width, (int)height, 28f, new Color(0.05f, 0.06f, 0.09f, 0.66f), new Color(0.02f, 0.02f, 0.04f, 0.74f), new Color(0, 0, 0, 0.8f), 2f);
+        veil.Texture = HudTextures.Face((int)width, (int)height, 28f, new Color(0.05f, 0.06f, 0.09f, 0.66f), new Color(0.02f, 0.02f, 0.04f, 0.74f), new Color(0, 0, 0, 0.8f), 2f);
         // A press goes through to the button: the advert manager answers it even while nothing is loaded.
         veil.RaycastTarget = false;
         Picture(rect.Node, "Padlock", -height * 0.3f, 0, height * 0.62f, Icon.Lock);
-        Label(rect.Node, "Text", height * 0.32f, 2, height * 0.6f, height * 0.8f, "3", 60, Text, bold: true);
+        UiKit.Label(rect.Node, "Text", height * 0.32f, 2, height * 0.6f, height * 0.8f, "3", 60, Text, bold: true);
         return rect.SceneObject;
-    }
-
-    /// <summary>A window that fades: an opacity group on the object and its alpha tween.</summary>
-    public static AlphaTween Fading(SceneObject window, float from = 0f, float to = 1f, float seconds = 0.3f)
-    {
-        UiOpacityGroup group = window.GetComponent<UiOpacityGroup>() ?? window.AddComponent(new UiOpacityGroup());
-        return window.AddComponent(new AlphaTween { Target = group, From = from, To = to, Duration = seconds, Ease = Ease.OutQuad, IgnoreTimeScale = true });
     }
 
     // ------------------------------------------------ painting
 
     private static Texture Cached(string key, Func<Texture> paint) => Cache.GetOrAdd(key, _ => paint());
-
-    /// <summary>A rounded face: a vertical gradient, an outline and a light line along the inner top.</summary>
-    public static Texture Face(int width, int height, float radius, Color top, Color bottom, Color border, float borderWidth)
-    {
-        string key = $"face {width}x{height} {radius} {top.ToHex()} {bottom.ToHex()} {border.ToHex()} {borderWidth}";
-        return Cached(key, () =>
-        {
-            var p = new Painter(Math.Max(8, width / 2), Math.Max(8, height / 2), width, height);
-            float r = MathF.Min(radius, MathF.Min(width, height) / 2f - 1f);
-            p.Fill(p.Box(width / 2f, height / 2f, width / 2f - 1f, height / 2f - 1f, r), (_, _) => border);
-            float bw = borderWidth;
-            p.Fill(p.Box(width / 2f, height / 2f, width / 2f - 1f - bw, height / 2f - 1f - bw, MathF.Max(0f, r - bw)),
-                (_, y) => Color.Lerp(top, bottom, y / height));
-            p.Fill(p.Box(width / 2f, bw + 7f, width / 2f - bw - r * 0.8f - 6f, 2f, 2f), (_, _) => Color.White.WithAlpha(0.22f));
-            return p.Finish(key);
-        });
-    }
-
-    public static Texture ButtonFace(int width, int height, Color color, float radius = 28f)
-    {
-        string key = $"button {width}x{height} {color.ToHex()} {radius}";
-        return Cached(key, () =>
-        {
-            var p = new Painter(Math.Max(8, width / 2), Math.Max(8, height / 2), width, height);
-            float r = MathF.Min(radius, MathF.Min(width, height) / 2f - 1f);
-            const float lip = 9f;
-            p.Fill(p.Box(width / 2f, height / 2f, width / 2f - 1f, height / 2f - 1f, r), (_, _) => Shade(color, 0.4f));
-            p.Fill(p.Box(width / 2f, height / 2f + 1f, width / 2f - 5f, height / 2f - 5f, r), (_, _) => Shade(color, 0.68f));
-            p.Fill(p.Box(width / 2f, height / 2f - lip / 2f, width / 2f - 5f, height / 2f - 5f - lip / 2f, r),
-                (_, y) => Color.Lerp(Shade(color, 1.3f), color, y / height));
-            p.Fill(p.Box(width / 2f, 14f, width / 2f - r - 8f, 3f, 3f), (_, _) => Color.White.WithAlpha(0.35f));
-            return p.Finish(key);
-        });
-    }
-
-    public static Texture RibbonFace(int width, int height, Color color)
-    {
-        string key = $"ribbon {width}x{height} {color.ToHex()}";
-        return Cached(key, () =>
-        {
-            var p = new Painter(Math.Max(8, width / 2), Math.Max(8, height / 2), width, height);
-            float w = width, h = height;
-            Color dark = Shade(color, 0.55f);
-            p.Fill(p.Polygon((0, h * 0.25f), (w * 0.14f, h * 0.25f), (w * 0.14f, h), (0, h), (h * 0.35f, h * 0.62f)), (_, _) => dark);
-            p.Fill(p.Polygon((w, h * 0.25f), (w * 0.86f, h * 0.25f), (w * 0.86f, h), (w, h), (w - h * 0.35f, h * 0.62f)), (_, _) => dark);
-            p.Fill(p.Box(w / 2f, h * 0.42f, w * 0.42f, h * 0.4f, h * 0.1f), (_, y) => Color.Lerp(Shade(color, 1.25f), Shade(color, 0.85f), y / h));
-            p.Fill(p.Box(w / 2f, h * 0.13f, w * 0.4f, 3f, 2f), (_, _) => Color.White.WithAlpha(0.3f));
-            return p.Finish(key);
-        });
-    }
 
     /// <summary>A rounded outline only, for highlights over a cell.</summary>
     public static Texture Frame(int width, int height, float radius, Color color, float thickness)
@@ -234,7 +120,7 @@ public static class ScreenLooks
         {
             var p = new Painter(Math.Max(8, width / 2), Math.Max(8, height / 2), width, height);
             var outer = p.Box(width / 2f, height / 2f, width / 2f - 1f, height / 2f - 1f, radius);
-            p.Fill((x, y) => MathF.Abs(outer(x, y) + thickness / 2f) - thickness / 2f, (_, y) => Color.Lerp(Shade(color, 1.25f), color, y / height));
+            p.Fill((x, y) => MathF.Abs(outer(x, y) + thickness / 2f) - thickness / 2f, (_, y) => Color.Lerp(HudTextures.Shade(color, 1.25f), color, y / height));
             return p.Finish(key);
         });
     }
@@ -261,8 +147,8 @@ public static class ScreenLooks
     {
         const float s = 128f;
         var p = new Painter(128, 128, s, s);
-        Color ink = Hex("#120e0c");
-        Func<float, float, Color> grad(string a, string b) => (_, y) => Color.Lerp(Hex(a), Hex(b), y / s);
+        Color ink = HudTextures.Hex("#120e0c");
+        Func<float, float, Color> grad(string a, string b) => (_, y) => Color.Lerp(HudTextures.Hex(a), HudTextures.Hex(b), y / s);
         switch (icon)
         {
             case Icon.Heal:
@@ -274,7 +160,7 @@ public static class ScreenLooks
             case Icon.Damage:
                 p.Fill(p.Circle(64, 64, 58), (_, _) => ink);
                 p.Fill(p.Circle(64, 64, 52), grad("#ffb15c", "#d2561b"));
-                p.Fill(p.Polygon((70, 14), (40, 70), (62, 70), (54, 114), (90, 52), (68, 52), (78, 14)), (_, _) => Hex("#fff3c4"));
+                p.Fill(p.Polygon((70, 14), (40, 70), (62, 70), (54, 114), (90, 52), (68, 52), (78, 14)), (_, _) => HudTextures.Hex("#fff3c4"));
                 break;
             case Icon.Reload:
                 p.Fill(p.Circle(64, 64, 58), (_, _) => ink);
@@ -286,32 +172,32 @@ public static class ScreenLooks
                 p.Fill(p.Circle(64, 64, 52), grad("#9fe27a", "#2f8f3a"));
                 p.Fill(p.Ring(64, 64, 30, 6), (_, _) => Color.White);
                 p.Fill(p.Union(p.Box(64, 26, 4, 14, 2), p.Box(64, 102, 4, 14, 2), p.Box(26, 64, 14, 4, 2), p.Box(102, 64, 14, 4, 2)), (_, _) => Color.White);
-                p.Fill(p.Circle(64, 64, 6), (_, _) => Hex("#ff5a4a"));
+                p.Fill(p.Circle(64, 64, 6), (_, _) => HudTextures.Hex("#ff5a4a"));
                 break;
             case Icon.Bullet:
                 p.Fill(p.Union(p.Box(64, 80, 20, 36, 4), p.Circle(64, 44, 20), p.Polygon((44, 44), (64, 8), (84, 44))), (_, _) => ink);
                 p.Fill(p.Union(p.Circle(64, 44, 15), p.Polygon((49, 44), (64, 15), (79, 44))), grad("#ffe8a8", "#c98a2a"));
                 p.Fill(p.Box(64, 82, 15, 30, 2), grad("#f7c14d", "#9c5e12"));
-                p.Fill(p.Box(64, 110, 19, 4, 2), (_, _) => Hex("#7a4a10"));
+                p.Fill(p.Box(64, 110, 19, 4, 2), (_, _) => HudTextures.Hex("#7a4a10"));
                 p.Fill(p.Box(56, 72, 3, 20, 2), (_, _) => Color.White.WithAlpha(0.5f));
                 break;
             case Icon.Coin:
                 p.Fill(p.Circle(64, 64, 58), (_, _) => ink);
                 p.Fill(p.Circle(64, 64, 52), grad("#ffe680", "#d99a1e"));
-                p.Fill(p.Ring(64, 64, 40, 4), (_, _) => Hex("#b07410"));
-                p.Fill(p.Star(64, 66, 26, 11), (_, _) => Hex("#fff3b0"));
+                p.Fill(p.Ring(64, 64, 40, 4), (_, _) => HudTextures.Hex("#b07410"));
+                p.Fill(p.Star(64, 66, 26, 11), (_, _) => HudTextures.Hex("#fff3b0"));
                 break;
             case Icon.Video:
                 p.Fill(p.Box(64, 64, 58, 42, 14), (_, _) => ink);
                 p.Fill(p.Box(64, 64, 52, 36, 10), grad("#ffffff", "#d7dbe6"));
-                p.Fill(p.Polygon((52, 42), (52, 86), (88, 64)), (_, _) => Hex("#2f81f7"));
+                p.Fill(p.Polygon((52, 42), (52, 86), (88, 64)), (_, _) => HudTextures.Hex("#2f81f7"));
                 break;
             case Icon.Lock:
-                p.Fill(p.Arc(64, 50, 26, 9, 180f, 360f), (_, _) => Hex("#c8ced9"));
-                p.Fill(p.Union(p.Box(42, 58, 5, 10, 1), p.Box(86, 58, 5, 10, 1)), (_, _) => Hex("#c8ced9"));
+                p.Fill(p.Arc(64, 50, 26, 9, 180f, 360f), (_, _) => HudTextures.Hex("#c8ced9"));
+                p.Fill(p.Union(p.Box(42, 58, 5, 10, 1), p.Box(86, 58, 5, 10, 1)), (_, _) => HudTextures.Hex("#c8ced9"));
                 p.Fill(p.Box(64, 86, 40, 30, 8), (_, _) => ink);
                 p.Fill(p.Box(64, 86, 35, 25, 6), grad("#ffd45a", "#c88c14"));
-                p.Fill(p.Union(p.Circle(64, 82, 7), p.Box(64, 94, 3, 8, 1)), (_, _) => Hex("#5a3c06"));
+                p.Fill(p.Union(p.Circle(64, 82, 7), p.Box(64, 94, 3, 8, 1)), (_, _) => HudTextures.Hex("#5a3c06"));
                 break;
             case Icon.ArrowLeft:
             case Icon.ArrowRight:
@@ -334,9 +220,9 @@ public static class ScreenLooks
                 p.Fill(p.Box(64, 76, 44, 36, 5), grad("#c46cff", "#6a2bb8"));
                 p.Fill(p.Box(64, 44, 54, 14, 5), (_, _) => ink);
                 p.Fill(p.Box(64, 44, 49, 10, 3), grad("#e2a6ff", "#9a4fe0"));
-                p.Fill(p.Union(p.Box(64, 76, 8, 36, 1), p.Box(64, 44, 8, 10, 1)), (_, _) => Hex("#ffd45a"));
-                p.Fill(p.Union(p.Circle(50, 24, 12), p.Circle(78, 24, 12)), (_, _) => Hex("#ffd45a"));
-                p.Fill(p.Union(p.Circle(50, 24, 5), p.Circle(78, 24, 5)), (_, _) => Hex("#a8760c"));
+                p.Fill(p.Union(p.Box(64, 76, 8, 36, 1), p.Box(64, 44, 8, 10, 1)), (_, _) => HudTextures.Hex("#ffd45a"));
+                p.Fill(p.Union(p.Circle(50, 24, 12), p.Circle(78, 24, 12)), (_, _) => HudTextures.Hex("#ffd45a"));
+                p.Fill(p.Union(p.Circle(50, 24, 5), p.Circle(78, 24, 5)), (_, _) => HudTextures.Hex("#a8760c"));
                 break;
             case Icon.Burst:
                 p.Fill(p.Star(64, 64, 62, 30, 12), grad("#fff6a0", "#ff8a1c"));
@@ -345,12 +231,12 @@ public static class ScreenLooks
             case Icon.Hat:
                 p.Fill(p.Union(p.Box(64, 88, 56, 10, 8), p.Box(64, 60, 32, 30, 12)), (_, _) => ink);
                 p.Fill(p.Union(p.Box(64, 88, 51, 6, 5), p.Box(64, 60, 27, 26, 9)), grad("#8a6a4a", "#4a3220"));
-                p.Fill(p.Box(64, 78, 27, 5, 1), (_, _) => Hex("#c0392b"));
+                p.Fill(p.Box(64, 78, 27, 5, 1), (_, _) => HudTextures.Hex("#c0392b"));
                 break;
             case Icon.Rifle:
                 p.Fill(p.Union(p.Box(70, 60, 52, 8, 3), p.Polygon((18, 58), (44, 58), (44, 80), (12, 92))), (_, _) => ink);
                 p.Fill(p.Union(p.Box(70, 60, 48, 5, 2), p.Polygon((22, 61), (41, 61), (41, 76), (18, 85))), grad("#9aa3b3", "#4a5160"));
-                p.Fill(p.Box(66, 50, 20, 5, 3), (_, _) => Hex("#2a2f3a"));
+                p.Fill(p.Box(66, 50, 20, 5, 3), (_, _) => HudTextures.Hex("#2a2f3a"));
                 break;
             case Icon.Spark:
                 p.Fill(p.Star(64, 64, 60, 12, 4), (_, _) => Color.White);

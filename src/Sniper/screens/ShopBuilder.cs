@@ -59,14 +59,14 @@ public static class ShopBuilder
         // Tab headers: this tab's is lit, the other's holds the button that switches.
         bool charsFirst = ownHolder == "Tab_chars";
         SceneNode own = UiBuild.Rect(tab, ownHolder, charsFirst ? -210 : 210, 640, 400, 120).Node;
-        UiBuild.Image(own.SceneObject.GetComponent<UiRect>()!, Color.White).Texture = ButtonFace(400, 120, Orange);
-        Label(own, "Text", 0, 6, 340, 90, title, 50, Text, bold: true);
+        UiBuild.Image(own.SceneObject.GetComponent<UiRect>()!, Color.White).Texture = HudTextures.ButtonFace(400, 120, Orange);
+        UiKit.Label(own, "Text", 0, 6, 340, 90, title, 50, Text, bold: true);
         SceneNode other = UiBuild.Rect(tab, otherHolder, charsFirst ? 210 : -210, 640, 400, 120).Node;
         Button(other, "Button", 0, 0, 400, 120, otherTitle, Grey, toOther, fontSize: 46);
 
         Balance(tab, -320, 520);
         UiImage glow = UiBuild.Image(UiBuild.Rect(tab, "Preview_glow", 0, 330, 480, 480), Color.White);
-        glow.Texture = Glow(Hex("#ffd45a").WithAlpha(0.45f));
+        glow.Texture = Glow(HudTextures.Hex("#ffd45a").WithAlpha(0.45f));
         stage.Show(UiBuild.Rect(tab, "Preview", 0, 330, 384, 480));
 
         // The pages slide inside a window of their own width, so a page moving out is cut off at its edge.
@@ -90,12 +90,12 @@ public static class ShopBuilder
 
         UiButton buy = Button(tab, "Button_buy", 0, -560, 600, 150, "", Orange, component.buyRandom, fontSize: 44, labelName: "Caption");
         SceneNode price = UiBuild.Rect(buy.Rect.Node, "Price", 0, 0, 560, 130).Node;
-        Label(price, "Caption", -120, 6, 280, 80, "RANDOM", 50, Text, bold: true);
+        UiKit.Label(price, "Caption", -120, 6, 280, 80, "RANDOM", 50, Text, bold: true);
         Picture(price, "Coin", 70, 6, 74, Icon.Coin);
-        Label(price, "Text", 185, 6, 170, 80, "", 52, Hex("#3a2300"));
+        UiKit.Label(price, "Text", 185, 6, 170, 80, "", 52, HudTextures.Hex("#3a2300"));
         SceneNode done = UiBuild.Rect(buy.Rect.Node, "Done", 0, 0, 560, 130).Node;
         Picture(done, "Tick", -200, 6, 90, Icon.Tick);
-        Label(done, "Text", 50, 6, 400, 80, "PAGE COMPLETE", 46, Text);
+        UiKit.Label(done, "Text", 50, 6, 400, 80, "PAGE COMPLETE", 46, Text);
         done.SceneObject.SetActive(false);
     }
 
@@ -114,7 +114,7 @@ public static class ShopBuilder
     private static SceneObject Dot(SceneNode tab, string name, float x, bool lit)
     {
         UiImage dot = UiBuild.Image(UiBuild.Rect(tab, name, x, -430, 34, 34), Color.White);
-        dot.Texture = Face(34, 34, 17, lit ? Gold : Grey, lit ? Shade(Gold, 0.8f) : Shade(Grey, 0.7f), Hex("#0b0e16"), 2f);
+        dot.Texture = HudTextures.Face(34, 34, 17, lit ? Gold : Grey, lit ? HudTextures.Shade(Gold, 0.8f) : HudTextures.Shade(Grey, 0.7f), HudTextures.Hex("#0b0e16"), 2f);
         return dot.SceneObject;
     }
 
@@ -135,7 +135,7 @@ public static class ShopBuilder
     {
         UiRect rect = UiBuild.Rect(page, name, x, y, 250, 230);
         UiImage locked = UiBuild.Image(rect, Color.White);
-        locked.Texture = Face(250, 230, 26, Hex("#272d3c"), Hex("#151924"), Hex("#07090e"), 4f);
+        locked.Texture = HudTextures.Face(250, 230, 26, HudTextures.Hex("#272d3c"), HudTextures.Hex("#151924"), HudTextures.Hex("#07090e"), 4f);
         locked.RaycastTarget = true;
         UiButton button = rect.SceneObject.AddComponent(new UiButton { PressedColor = new Color(0.8f, 0.8f, 0.8f) });
         button.TargetGraphic = locked;
@@ -151,10 +151,10 @@ public static class ShopBuilder
         Picture(rect.Node, "Padlock", 0, -10, 90, Icon.Lock);
 
         UiRect open = UiBuild.Rect(rect.Node, "Open", 0, 0, 250, 230);
-        UiBuild.Image(open, Color.White).Texture = Face(250, 230, 26, Hex("#f4efe3"), Hex("#c9c0ad"), Hex("#07090e"), 4f);
+        UiBuild.Image(open, Color.White).Texture = HudTextures.Face(250, 230, 26, HudTextures.Hex("#f4efe3"), HudTextures.Hex("#c9c0ad"), HudTextures.Hex("#07090e"), 4f);
         UiImage item = Picture(open.Node, "Item", 0, 12, 170, icon);
-        item.Color = Hex(Tints[index % Tints.Length]);
-        Label(open.Node, "Number", 0, -88, 200, 44, "#" + (index + 1).ToString(CultureInfo.InvariantCulture), 32, Hex("#3a3f4c"));
+        item.Color = HudTextures.Hex(Tints[index % Tints.Length]);
+        UiKit.Label(open.Node, "Number", 0, -88, 200, 44, "#" + (index + 1).ToString(CultureInfo.InvariantCulture), 32, HudTextures.Hex("#3a3f4c"));
         open.SceneObject.SetActive(false);
 
         UiImage selection = UiBuild.Image(UiBuild.Rect(rect.Node, "Selection", 0, 0, 270, 250), Color.White);

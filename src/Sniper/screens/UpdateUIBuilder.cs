@@ -25,18 +25,18 @@ public static class UpdateUIBuilder
     {
         Engine engine = canvas.SceneObject.Engine;
         SceneObject window = UiBuild.Full(canvas, "UpdateWindows").SceneObject;
-        Fading(window);
+        UiKit.Fading(window);
         window.AddComponent(new FitToScreen { designSize = new Vector2(Width, Height) });
-        Backdrop(window.Node);
-        SceneNode panel = Panel(window.Node, "Window", 0, 0, Width, Height).Rect.Node;
-        Ribbon(panel, "Ribbon", "UPGRADES", Height / 2f - 60f, 760f, Blue);
+        UiKit.Backdrop(window.Node);
+        SceneNode panel = UiKit.Panel(window.Node, "Window", 0, 0, Width, Height).Rect.Node;
+        UiKit.TitleBar(panel, "Ribbon", "UPGRADES", Height / 2f - 60f, 760f, Blue);
 
         UpdateUI ui = window.AddComponent<UpdateUI>();
         Balance(panel, -310, Height / 2f - 160f);
 
         PreviewStage stage = PreviewStage.Build(engine, "UpdatePreview", UpdateUI.PreviewLayer, StageSpot, hero: true, rifleStand: false);
         UiImage glow = UiBuild.Image(UiBuild.Rect(panel, "Preview_glow", -245, 350, 470, 500), Color.White);
-        glow.Texture = Glow(Hex("#7fb4ff").WithAlpha(0.55f));
+        glow.Texture = Glow(HudTextures.Hex("#7fb4ff").WithAlpha(0.55f));
         stage.Show(UiBuild.Rect(panel, "Preview", -245, 340, 400, 500));
         ui.hatConteyner = stage.Hat;
         ui.riffleConteyner = stage.HeroRifle;
@@ -72,8 +72,8 @@ public static class UpdateUIBuilder
     private static SceneObject Stats(SceneNode panel, float x, float y)
     {
         UiRect rect = UiBuild.Rect(panel, "Stats", x, y, 440, 540);
-        Well(rect.Node, "Back", 0, 0, 440, 540);
-        Label(rect.Node, "Caption", 0, 232, 400, 60, "HERO", 40, MutedText, bold: true);
+        UiKit.Well(rect.Node, "Back", 0, 0, 440, 540);
+        UiKit.Label(rect.Node, "Caption", 0, 232, 400, 60, "HERO", 40, MutedText, bold: true);
         (string name, string caption, Icon icon)[] rows =
         [
             ("heal", "HEALTH", Icon.Heal), ("damage", "DAMAGE", Icon.Damage), ("reload", "RELOAD", Icon.Reload),
@@ -83,30 +83,30 @@ public static class UpdateUIBuilder
         {
             SceneNode row = UiBuild.Rect(rect.Node, rows[i].name, 0, 162 - i * 92, 410, 88).Node;
             Picture(row, "Icon", -165, 0, 72, rows[i].icon);
-            Label(row, "Name", -40, 0, 170, 60, rows[i].caption, 34, MutedText, UiTextAnchor.MiddleLeft, bold: true);
-            Label(row, "Text", 120, 0, 150, 70, "", 48, Text, UiTextAnchor.MiddleRight);
+            UiKit.Label(row, "Name", -40, 0, 170, 60, rows[i].caption, 34, MutedText, UiTextAnchor.MiddleLeft, bold: true);
+            UiKit.Label(row, "Text", 120, 0, 150, 70, "", 48, Text, UiTextAnchor.MiddleRight);
         }
         return rect.SceneObject;
     }
 
     private static SceneObject SkillPanel(SceneNode parent, string name, float y, Icon icon, Color color, bool bought, Action press)
     {
-        SceneNode panel = Panel(parent, name, 0, y, 940, 200, Hex("#33405a"), Hex("#242c40"), 28f).Rect.Node;
+        SceneNode panel = UiKit.Panel(parent, name, 0, y, 940, 200, HudTextures.Hex("#33405a"), HudTextures.Hex("#242c40"), 28f).Rect.Node;
         UiImage iconBack = UiBuild.Image(UiBuild.Rect(panel, "Icon_back", -375, 0, 160, 160), Color.White);
         iconBack.Texture = Glow(color.WithAlpha(0.6f));
         Picture(panel, "Icon", -375, 0, 130, icon);
 
-        Label(panel, "UPGRADE_Text", -95, 52, 400, 60, "", 42, Text, UiTextAnchor.MiddleLeft);
+        UiKit.Label(panel, "UPGRADE_Text", -95, 52, 400, 60, "", 42, Text, UiTextAnchor.MiddleLeft);
         UiImage fill = Bar(panel, "Progress_bar_2", -95, -6, 400, 38, color);
         fill.FillAmount = 0f;
-        Label(panel, "UPGRADE_NUM_Text", -200, -62, 190, 62, "", 46, Text, UiTextAnchor.MiddleLeft);
-        Label(panel, "UPGRADE_TO_Text", -20, -62, 150, 62, "", 44, Hex("#7be36b"), UiTextAnchor.MiddleLeft);
+        UiKit.Label(panel, "UPGRADE_NUM_Text", -200, -62, 190, 62, "", 46, Text, UiTextAnchor.MiddleLeft);
+        UiKit.Label(panel, "UPGRADE_TO_Text", -20, -62, 150, 62, "", 44, HudTextures.Hex("#7be36b"), UiTextAnchor.MiddleLeft);
 
         if (bought)
         {
             UiButton up = Button(panel, "UP_Button", 300, 0, 270, 140, "", Gold, press, fontSize: 40, labelName: "Caption");
             Picture(up.Rect.Node, "Coin", -85, 6, 70, Icon.Coin);
-            Label(up.Rect.Node, "MONEY_Text", 30, 6, 170, 80, "", 52, Hex("#3a2300"));
+            UiKit.Label(up.Rect.Node, "MONEY_Text", 30, 6, 170, 80, "", 52, HudTextures.Hex("#3a2300"));
         }
         else
         {
@@ -117,7 +117,7 @@ public static class UpdateUIBuilder
         // The level-up badge pops over the skill's icon.
         UiRect badge = UiBuild.Rect(panel, "Level_UP", -375, 10, 190, 190);
         UiBuild.Image(badge, Color.White).Texture = IconTexture(Icon.Burst);
-        Label(badge.Node, "LVEL_Text", 0, -4, 130, 120, "", 40, Hex("#5a2a00"));
+        UiKit.Label(badge.Node, "LVEL_Text", 0, -4, 130, 120, "", 40, HudTextures.Hex("#5a2a00"));
         badge.SceneObject.AddComponent<Animator>().Controller = ScreenClips.LevelUpBadge();
         badge.Node.LocalScale = Vector3.Zero;
         return panel.SceneObject;
@@ -126,23 +126,23 @@ public static class UpdateUIBuilder
     private static SceneObject NotMoneyWindow(SceneNode parent, UpdateUI ui)
     {
         SceneObject window = UiBuild.Full(parent, "NOT_MONEY_window").SceneObject;
-        Fading(window);
-        Backdrop(window.Node, 0.6f);
+        UiKit.Fading(window);
+        UiKit.Backdrop(window.Node, alpha: 0.6f);
         // What the window's component looks for are its own children; the panel is the backing behind them.
-        SceneNode panel = Panel(window.Node, "Window", 0, 0, 860, 900).Rect.Node;
-        Ribbon(panel, "Ribbon", "NOT ENOUGH COINS", 400, 760, Red);
+        SceneNode panel = UiKit.Panel(window.Node, "Window", 0, 0, 860, 900).Rect.Node;
+        UiKit.TitleBar(panel, "Ribbon", "NOT ENOUGH COINS", 400, 760, Red);
         SceneNode w = window.Node;
-        Label(w, "Offer", 0, 250, 760, 70, "Watch a video and take it for free", 40, MutedText);
+        UiKit.Label(w, "Offer", 0, 250, 760, 70, "Watch a video and take it for free", 40, MutedText);
 
         SceneNode prize = UiBuild.Rect(w, "Prize_bar", 0, 40, 760, 300).Node;
-        Well(prize, "Back", 0, 0, 760, 300);
+        UiKit.Well(prize, "Back", 0, 0, 760, 300);
         SceneNode icons = UiBuild.Rect(prize, "Skills_icon", -260, 0, 180, 180).Node;
         Picture(icons, "heal", 0, 0, 170, Icon.Heal);
         Picture(icons, "damage", 0, 0, 170, Icon.Damage);
-        Label(prize, "SKILL_NAME_text", 90, 80, 460, 70, "", 52, Text);
-        Label(prize, "SKILL_NAME_from", -10, -40, 180, 90, "", 64, Text);
+        UiKit.Label(prize, "SKILL_NAME_text", 90, 80, 460, 70, "", 52, Text);
+        UiKit.Label(prize, "SKILL_NAME_from", -10, -40, 180, 90, "", 64, Text);
         Picture(prize, "Arrow", 110, -40, 70, Icon.ArrowRight);
-        Label(prize, "SKILL_NAME_to", 240, -40, 200, 90, "", 64, Hex("#7be36b"));
+        UiKit.Label(prize, "SKILL_NAME_to", 240, -40, 200, 90, "", 64, HudTextures.Hex("#7be36b"));
 
         Button(w, "ADS_Button", 0, -220, 560, 150, "GET FREE", Green, ui.showAdsHealOrDamge, Icon.Video, 54);
         LockOverlay(w, 0, -220, 560, 150);

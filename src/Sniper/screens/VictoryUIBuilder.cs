@@ -37,15 +37,15 @@ public static class VictoryUIBuilder
     private static void FillBox(SceneNode window, float y)
     {
         SceneNode box = UiBuild.Rect(window, "Fill_box_bar", 0, y, 820, 200).Node;
-        Well(box, "Back", 0, 0, 820, 200);
+        UiKit.Well(box, "Back", 0, 0, 820, 200);
         UiImage burst = UiBuild.Image(UiBuild.Rect(box, "Burst", -300, 0, 260, 260), Color.White);
         burst.Texture = IconTexture(Icon.Burst);
         burst.Rect.Node.LocalScale = Vector3.Zero;
         Picture(box, "Box", -300, 6, 170, Icon.Box);
-        Label(box, "Caption", 90, 50, 560, 60, "GIFT BOX", 40, MutedText, bold: true);
+        UiKit.Label(box, "Caption", 90, 50, 560, 60, "GIFT BOX", 40, MutedText, bold: true);
         UiImage bar = Bar(box, "Progress_bar_2", 60, -30, 500, 56, Purple);
         bar.FillAmount = 0f;
-        Label(box, "PERCENT_Text", 60, -30, 300, 56, "0%", 44, Text);
+        UiKit.Label(box, "PERCENT_Text", 60, -30, 300, 56, "0%", 44, Text);
         box.SceneObject.AddComponent<Animator>().Controller = ScreenClips.FillBox();
         box.SceneObject.AddComponent<FillBoxUI>();
     }
@@ -54,11 +54,11 @@ public static class VictoryUIBuilder
     private static SceneNode BundleWindow(SceneNode canvas, string name, string title, MainUI hud, out SceneObject window)
     {
         window = UiBuild.Full(canvas, name).SceneObject;
-        Fading(window, from: 1f, to: 0f, seconds: 0.4f);
+        UiKit.Fading(window, from: 1f, to: 0f, seconds: 0.4f);
         window.AddComponent(new FitToScreen { designSize = new Vector2(BundleWidth, BundleHeight) });
-        Backdrop(window.Node);
-        SceneNode panel = Panel(window.Node, "Window", 0, 0, BundleWidth, BundleHeight, Hex("#4a3a6e"), Hex("#211a36")).Rect.Node;
-        Ribbon(panel, "Ribbon", title, BundleHeight / 2f - 60f, 760f, Purple);
+        UiKit.Backdrop(window.Node);
+        SceneNode panel = UiKit.Panel(window.Node, "Window", 0, 0, BundleWidth, BundleHeight, HudTextures.Hex("#4a3a6e"), HudTextures.Hex("#211a36")).Rect.Node;
+        UiKit.TitleBar(panel, "Ribbon", title, BundleHeight / 2f - 60f, 760f, Purple);
         SceneNode w = window.Node;
         Button(w, "CLAIM_AD_Button", 0, -420, 620, 160, "CLAIM", Green, hud.showFillAds, Icon.Video, 60);
         LockOverlay(w, 0, -420, 620, 160);
@@ -86,20 +86,20 @@ public static class VictoryUIBuilder
 
         PreviewStage stage = PreviewStage.Build(engine, "BundlePreview", VictoryUI.PreviewLayer, StageSpot, hero: true, rifleStand: true);
         UiImage glow = UiBuild.Image(UiBuild.Rect(w, "Preview_glow", 0, 250, 560, 620), Color.White);
-        glow.Texture = Glow(Hex("#ffd45a").WithAlpha(0.5f));
+        glow.Texture = Glow(HudTextures.Hex("#ffd45a").WithAlpha(0.5f));
         stage.Show(UiBuild.Rect(w, "Preview", 0, 250, 480, 600));
         victory.hatConteyner = stage.Hat;
         victory.clothMesh = stage.Clothes;
         victory.riffleConteyner = stage.RifleStand;
 
         SceneNode prize = UiBuild.Rect(w, "Prize_bar", 0, -180, 800, 250).Node;
-        Well(prize, "Back", 0, 0, 800, 250);
-        Label(prize, "NEW_WEAPON_text", 0, 80, 700, 70, "", 56, Gold);
+        UiKit.Well(prize, "Back", 0, 0, 800, 250);
+        UiKit.Label(prize, "NEW_WEAPON_text", 0, 80, 700, 70, "", 56, Gold);
         SceneNode icons = UiBuild.Rect(prize, "Skills_icon", -250, -40, 120, 120).Node;
         Picture(icons, "reload", 0, 0, 110, Icon.Reload);
         Picture(icons, "aim", 0, 0, 110, Icon.Aim);
-        Label(prize, "SKILL_NAME_text", 20, -40, 340, 80, "", 48, Text);
-        Label(prize, "SKILL_COUNT", 270, -40, 160, 80, "", 56, Hex("#7be36b"));
+        UiKit.Label(prize, "SKILL_NAME_text", 20, -40, 340, 80, "", 48, Text);
+        UiKit.Label(prize, "SKILL_COUNT", 270, -40, 160, 80, "", 56, HudTextures.Hex("#7be36b"));
         onTop(w);
         return window;
     }
@@ -107,9 +107,9 @@ public static class VictoryUIBuilder
     private static SceneObject SkillsWindow(SceneNode canvas, MainUI hud)
     {
         SceneNode w = BundleWindow(canvas, "FillWindows_notSkin", "BUNDLE", hud, out SceneObject window);
-        Label(w, "Offer", 0, 420, 760, 70, "Two upgrades for your hero", 44, MutedText);
+        UiKit.Label(w, "Offer", 0, 420, 760, 70, "Two upgrades for your hero", 44, MutedText);
         SceneNode prize = UiBuild.Rect(w, "Prize_bar", 0, 100, 800, 480).Node;
-        Well(prize, "Back", 0, 0, 800, 480);
+        UiKit.Well(prize, "Back", 0, 0, 800, 480);
         Slot(prize, "1", 110, ("heal", Icon.Heal), ("damage", Icon.Damage));
         Slot(prize, "2", -110, ("reload", Icon.Reload), ("aim", Icon.Aim));
         onTop(w);
@@ -128,7 +128,7 @@ public static class VictoryUIBuilder
         SceneNode holder = UiBuild.Rect(prize, "Skills_icon_" + n, -260, y, 170, 170).Node;
         foreach (var (name, icon) in icons)
             Picture(holder, name, 0, 0, 160, icon);
-        Label(prize, "SKILL_NAME_" + n, 40, y, 340, 90, "", 52, Text);
-        Label(prize, "SKILL_COUNT_" + n, 280, y, 170, 90, "", 60, Hex("#7be36b"));
+        UiKit.Label(prize, "SKILL_NAME_" + n, 40, y, 340, 90, "", 52, Text);
+        UiKit.Label(prize, "SKILL_COUNT_" + n, 280, y, 170, 90, "", 60, HudTextures.Hex("#7be36b"));
     }
 }
