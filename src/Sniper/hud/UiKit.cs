@@ -65,7 +65,7 @@ public static class UiKit
 
     /// <summary>A pressable button with a label (and an icon before it), answering hover and press.</summary>
     public static UiButton BigButton(SceneNode parent, string name, float x, float y, float width, float height,
-        string label, Color color, Action onClick, HudIcon? icon = null, int fontSize = 54)
+        string label, Color color, Action onClick, HudIcon? icon = null, int fontSize = 54, string labelName = "Text")
     {
         UiRect rect = UiBuild.Rect(parent, name, x, y, width, height);
         UiImage face = UiBuild.Image(rect, Color.White);
@@ -88,7 +88,7 @@ public static class UiKit
             Icon(rect.Node, "Icon", -(labelWidth + 20f) / 2f, 6, size, i);
             textX = (size + 20f) / 2f;
         }
-        Label(rect.Node, "Text", textX, 6, width - 40f, height - 20f, label, fontSize, Text, bold: true);
+        Label(rect.Node, labelName, textX, 6, width - 40f, height - 20f, label, fontSize, Text, bold: true);
         return button;
     }
 

@@ -34,30 +34,19 @@ public static class ScreenLooks
         return image;
     }
 
-    /// <summary>A pressable block with a label (and an icon before it).</summary>
+    /// <summary>The HUD's big button with one of the screens' icons at its left end and the label beside it.</summary>
     public static UiButton Button(SceneNode parent, string name, float x, float y, float width, float height, string label, Color color,
         Action onClick, Icon? icon = null, int fontSize = 52, string labelName = "Text")
     {
-        UiRect rect = UiBuild.Rect(parent, name, x, y, width, height);
-        UiImage face = UiBuild.Image(rect, Color.White);
-        face.Texture = HudTextures.ButtonFace((int)width, (int)height, color);
-        face.RaycastTarget = true;
-        UiButton button = rect.SceneObject.AddComponent(new UiButton
-        {
-            HighlightedColor = new Color(0.93f, 0.93f, 0.93f),
-            PressedColor = new Color(0.78f, 0.78f, 0.78f),
-            DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.9f),
-        });
-        button.TargetGraphic = face;
-        button.OnClick.Add(onClick);
-        float textX = 0f;
+        UiButton button = UiKit.BigButton(parent, name, x, y, width, height, label, color, onClick, fontSize: fontSize, labelName: labelName);
         if (icon is { } i)
         {
-            float size = height * 0.6f;
-            Picture(rect.Node, "Icon", -width / 2f + size / 2f + 24f, 4, size, i);
-            textX = size / 2f + 12f;
+            float size = height * 0.6f, textX = size / 2f + 12f;
+            Picture(button.Rect.Node, "Icon", -width / 2f + size / 2f + 24f, 4, size, i);
+            UiRect text = button.Rect.Node.FindRequired(labelName).SceneObject.GetRequiredComponent<UiRect>();
+            text.AnchoredPosition = new Vector2(textX, 4f);
+            text.SizeDelta = new Vector2(width - 2f * textX - 40f, height - 24f);
         }
-        UiKit.Label(rect.Node, labelName, textX, 4, width - 2f * MathF.Abs(textX) - 40f, height - 24f, label, fontSize, Text, bold: true);
         return button;
     }
 
