@@ -130,7 +130,16 @@ public static class ScreenLooks
         });
     }
 
-    public static Texture IconTexture(Icon icon) => Cached("icon " + icon, () => PaintIcon(icon).Finish("icon " + icon));
+    /// <summary>The icons the HUD also draws are the HUD's; the rest are the screens' own.</summary>
+    public static Texture IconTexture(Icon icon) => icon switch
+    {
+        Icon.Bullet => HudTextures.Icon(HudIcon.Bullet),
+        Icon.Coin => HudTextures.Icon(HudIcon.Coin),
+        Icon.Video => HudTextures.Icon(HudIcon.Video),
+        Icon.Close => HudTextures.Icon(HudIcon.Close),
+        Icon.Tick => HudTextures.Icon(HudIcon.Tick),
+        _ => Cached("icon " + icon, () => PaintIcon(icon).Finish("icon " + icon)),
+    };
 
     private static Painter PaintIcon(Icon icon)
     {
@@ -163,24 +172,6 @@ public static class ScreenLooks
                 p.Fill(p.Union(p.Box(64, 26, 4, 14, 2), p.Box(64, 102, 4, 14, 2), p.Box(26, 64, 14, 4, 2), p.Box(102, 64, 14, 4, 2)), (_, _) => Color.White);
                 p.Fill(p.Circle(64, 64, 6), (_, _) => HudTextures.Hex("#ff5a4a"));
                 break;
-            case Icon.Bullet:
-                p.Fill(p.Union(p.Box(64, 80, 20, 36, 4), p.Circle(64, 44, 20), p.Polygon((44, 44), (64, 8), (84, 44))), (_, _) => ink);
-                p.Fill(p.Union(p.Circle(64, 44, 15), p.Polygon((49, 44), (64, 15), (79, 44))), grad("#ffe8a8", "#c98a2a"));
-                p.Fill(p.Box(64, 82, 15, 30, 2), grad("#f7c14d", "#9c5e12"));
-                p.Fill(p.Box(64, 110, 19, 4, 2), (_, _) => HudTextures.Hex("#7a4a10"));
-                p.Fill(p.Box(56, 72, 3, 20, 2), (_, _) => Color.White.WithAlpha(0.5f));
-                break;
-            case Icon.Coin:
-                p.Fill(p.Circle(64, 64, 58), (_, _) => ink);
-                p.Fill(p.Circle(64, 64, 52), grad("#ffe680", "#d99a1e"));
-                p.Fill(p.Ring(64, 64, 40, 4), (_, _) => HudTextures.Hex("#b07410"));
-                p.Fill(p.Star(64, 66, 26, 11), (_, _) => HudTextures.Hex("#fff3b0"));
-                break;
-            case Icon.Video:
-                p.Fill(p.Box(64, 64, 58, 42, 14), (_, _) => ink);
-                p.Fill(p.Box(64, 64, 52, 36, 10), grad("#ffffff", "#d7dbe6"));
-                p.Fill(p.Polygon((52, 42), (52, 86), (88, 64)), (_, _) => HudTextures.Hex("#2f81f7"));
-                break;
             case Icon.Lock:
                 p.Fill(p.Arc(64, 50, 26, 9, 180f, 360f), (_, _) => HudTextures.Hex("#c8ced9"));
                 p.Fill(p.Union(p.Box(42, 58, 5, 10, 1), p.Box(86, 58, 5, 10, 1)), (_, _) => HudTextures.Hex("#c8ced9"));
@@ -196,14 +187,6 @@ public static class ScreenLooks
                     (_, _) => Color.White);
                 break;
             }
-            case Icon.Close:
-                p.Fill(p.Union(p.Segment(34, 34, 94, 94, 12), p.Segment(94, 34, 34, 94, 12)), (_, _) => Color.White);
-                break;
-            case Icon.Tick:
-                p.Fill(p.Circle(64, 64, 58), (_, _) => ink);
-                p.Fill(p.Circle(64, 64, 52), grad("#7be36b", "#2f9e3a"));
-                p.Fill(p.Union(p.Segment(38, 66, 56, 84, 10), p.Segment(56, 84, 92, 46, 10)), (_, _) => Color.White);
-                break;
             case Icon.Box:
                 p.Fill(p.Box(64, 74, 50, 42, 8), (_, _) => ink);
                 p.Fill(p.Box(64, 76, 44, 36, 5), grad("#c46cff", "#6a2bb8"));
