@@ -19,6 +19,11 @@ static int RunGame(DesktopOptions options)
     {
         StartScene.Viewer => e => Sniper.Content.Kit.KitViewerScene.Build(e),
         StartScene.Demo => DemoScene.Build,
+        _ when options.OpenScreen is { } screen => e =>
+        {
+            GameStart.Boot(e);
+            Sniper.Screens.ScreenPreview.Attach(e, screen);
+        },
         _ => GameStart.Boot,
     };
     if (options.OpenWindow is { } window)

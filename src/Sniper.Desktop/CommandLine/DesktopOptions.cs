@@ -50,6 +50,8 @@ public sealed class DesktopOptions
 
     /// <summary>Development: a HUD window to open once the level has started, for a look at it.</summary>
     public string? OpenWindow { get; set; }
+    /// <summary>Development look: a screen of the upgrade, victory or shop screens opened in the first level.</summary>
+    public string? OpenScreen { get; set; }
 
     /// <summary>A command that runs instead of the game window, such as printing a save file.</summary>
     public IDesktopCommand? Command { get; set; }

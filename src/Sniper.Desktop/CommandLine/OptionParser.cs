@@ -37,6 +37,8 @@ public static class OptionParser
         new("--sound-test", "NAME", "play a sound scene on the sound device, without a window, and exit: " + string.Join(" or ", SoundTestRun.Scenes),
             SetSoundTest),
         .. AdOptions.All,
+        new("--open-screen", "NAME", "development look: open a screen in the level (" + string.Join(", ", Sniper.Screens.ScreenPreview.Screens) + "); use its own --data-dir",
+            SetOpenScreen),
         new("--help", null, "print this help", (_, _) => null),
     ];
 
@@ -109,6 +111,14 @@ public static class OptionParser
         if (!SoundTestRun.Scenes.Contains(v))
             return $"--sound-test plays {string.Join(" or ", SoundTestRun.Scenes)}, not '{v}'.";
         o.Command = new SoundTestRun(v);
+        return null;
+    }
+
+    private static string? SetOpenScreen(DesktopOptions o, string v)
+    {
+        if (!Sniper.Screens.ScreenPreview.Screens.Contains(v))
+            return $"--open-screen opens {string.Join(", ", Sniper.Screens.ScreenPreview.Screens)}, not '{v}'.";
+        o.OpenScreen = v;
         return null;
     }
 

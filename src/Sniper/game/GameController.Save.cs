@@ -94,53 +94,37 @@ public partial class GameController
             repaired = true;
         }
 
+        // A skill whose value was broken starts again from its first level.
         if (save.heroHealth <= 0)
         {
             save.heroHealth = 100;
-            resetProgress(ref save.heroHealthLevel, ref save.healLevelExp, ref save.healLevelExpMax, ref save.healLevelExpInner);
+            SkillProgress.Of(save, "heal").Reset();
             repaired = true;
         }
-        maxHPHero = save.heroHealth;
-        _heroHealthLevel = save.heroHealthLevel;
-        _healLevelExp = save.healLevelExp;
-        _healLevelExpMax = save.healLevelExpMax;
-        _healLevelExpInner = save.healLevelExpInner;
-
         if (save.heroDamage <= 0)
         {
             save.heroDamage = 80;
-            resetProgress(ref save.heroDamageLevel, ref save.damageLevelExp, ref save.damageLevelExpMax, ref save.damageLevelExpInner);
+            SkillProgress.Of(save, "damage").Reset();
             repaired = true;
         }
-        damageHero = save.heroDamage;
-        _heroDamageLevel = save.heroDamageLevel;
-        _damageLevelExp = save.damageLevelExp;
-        _damageLevelExpMax = save.damageLevelExpMax;
-        _damageLevelExpInner = save.damageLevelExpInner;
-
         if (save.reloadSpeed < 1f)
         {
             save.reloadSpeed = 1f;
-            resetProgress(ref save.reloadSpeedLevel, ref save.reloadSpeedLevelExp, ref save.reloadSpeedLevelExpMax, ref save.reloadSpeedLevelExpInner);
+            SkillProgress.Of(save, "reload").Reset();
             repaired = true;
         }
-        _reloadSpeed = save.reloadSpeed;
-        _reloadSpeedLevel = save.reloadSpeedLevel;
-        _reloadSpeedLevelExp = save.reloadSpeedLevelExp;
-        _reloadSpeedLevelExpMax = save.reloadSpeedLevelExpMax;
-        _reloadSpeedLevelExpInner = save.reloadSpeedLevelExpInner;
-
         if (save.aimSpeed < 1f)
         {
             save.aimSpeed = 30f;
-            resetProgress(ref save.aimSpeedLevel, ref save.aimSpeedLevelExp, ref save.aimSpeedLevelExpMax, ref save.aimSpeedLevelExpInner);
+            SkillProgress.Of(save, "aim").Reset();
             repaired = true;
         }
+        maxHPHero = save.heroHealth;
+        damageHero = save.heroDamage;
+        _reloadSpeed = save.reloadSpeed;
         _aimSpeed = save.aimSpeed;
-        _aimSpeedLevel = save.aimSpeedLevel;
-        _aimSpeedLevelExp = save.aimSpeedLevelExp;
-        _aimSpeedLevelExpMax = save.aimSpeedLevelExpMax;
-        _aimSpeedLevelExpInner = save.aimSpeedLevelExpInner;
+        foreach (string skill in SkillProgress.Skills)
+            progressOf(skill).CopyFrom(SkillProgress.Of(save, skill));
 
         if (save.multiMoney < 1f)
         {
@@ -150,15 +134,6 @@ public partial class GameController
         _multiMoney = save.multiMoney;
         if (repaired)
             saveGame();
-    }
-
-    // An upgrade whose value was broken starts again from its first level.
-    private static void resetProgress(ref int level, ref int exp, ref int expMax, ref int inner)
-    {
-        level = 1;
-        exp = 1;
-        expMax = 1;
-        inner = 0;
     }
 
     public void saveGame()
@@ -187,23 +162,9 @@ public partial class GameController
         save.heroDamage = damageHero;
         save.reloadSpeed = _reloadSpeed;
         save.aimSpeed = _aimSpeed;
-        save.aimSpeedLevel = _aimSpeedLevel;
-        save.reloadSpeedLevel = _reloadSpeedLevel;
-        save.heroDamageLevel = _heroDamageLevel;
-        save.heroHealthLevel = _heroHealthLevel;
         save.multiMoney = _multiMoney;
-        save.damageLevelExp = _damageLevelExp;
-        save.damageLevelExpMax = _damageLevelExpMax;
-        save.damageLevelExpInner = _damageLevelExpInner;
-        save.healLevelExp = _healLevelExp;
-        save.healLevelExpMax = _healLevelExpMax;
-        save.healLevelExpInner = _healLevelExpInner;
-        save.reloadSpeedLevelExp = _reloadSpeedLevelExp;
-        save.reloadSpeedLevelExpMax = _reloadSpeedLevelExpMax;
-        save.reloadSpeedLevelExpInner = _reloadSpeedLevelExpInner;
-        save.aimSpeedLevelExp = _aimSpeedLevelExp;
-        save.aimSpeedLevelExpMax = _aimSpeedLevelExpMax;
-        save.aimSpeedLevelExpInner = _aimSpeedLevelExpInner;
+        foreach (string skill in SkillProgress.Skills)
+            SkillProgress.Of(save, skill).CopyFrom(progressOf(skill));
         save.currCostUpdata = CurrCostUpdate;
         save.lastCostUpdata = LastCostUpdate;
         save.levelCountForAds = _levelCountForAds;

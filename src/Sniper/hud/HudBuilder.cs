@@ -6,6 +6,7 @@ using Sniper.Platform.Core;
 using Sniper.Platform.Rendering;
 using Sniper.Platform.Tweens;
 using Sniper.Platform.UI;
+using Sniper.Screens;
 
 namespace Sniper.Hud;
 
@@ -47,7 +48,7 @@ public static class HudBuilder
         hud.lastChance = BuildLastChance(canvas);
 
         hud.winWindows = WinWindowBuilder.Build(canvas, hud, isBonusLevel, out hud.worldCont);
-        hud.updateWindows = WinWindowBuilder.BuildUpdateWindow(canvas, hud);
+        hud.updateWindows = UpdateUIBuilder.Build(canvas, hud);
         hud.loseWindows = LoseWindowBuilder.Build(canvas, hud, escape: false);
         hud.loseWindowsEscape = LoseWindowBuilder.Build(canvas, hud, escape: true);
         hud.rate_window = RateWindowBuilder.Build(canvas, hud);

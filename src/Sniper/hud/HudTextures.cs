@@ -34,10 +34,10 @@ public static class HudTextures
         });
 
     /// <summary>A button face with a darker lip along its bottom, as a pressable block.</summary>
-    public static Texture ButtonFace(int width, int height, Color color) =>
-        Sized($"button {width}x{height} {color.ToHex()}", width, height, (p, a, u) =>
+    public static Texture ButtonFace(int width, int height, Color color, float radius = 28f) =>
+        Sized($"button {width}x{height} {color.ToHex()} {radius}", width, height, (p, a, u) =>
         {
-            float r = MathF.Min(28f * u, a / 2f - u);
+            float r = MathF.Min(radius * u, a / 2f - u);
             float lip = 8f * u;
             p.Shape(Box(0.5f, a / 2f, 0.5f - u, a / 2f - u, r), Shade(color, 0.45f));
             p.Shape(Box(0.5f, a / 2f, 0.5f - 4f * u, a / 2f - 4f * u, r), Shade(color, 0.7f));

@@ -8,6 +8,7 @@ using Sniper.Platform.Core;
 using Sniper.Platform.Rendering;
 using Sniper.Platform.Tweens;
 using Sniper.Platform.UI;
+using Sniper.Screens;
 
 namespace Sniper.Hud;
 
@@ -261,9 +262,14 @@ public partial class MainUI : Component
     {
     }
 
-    // The skin and rifle shop panels refresh their buy buttons here once the shops exist.
+    // The open tab of the shop shows the new balance on its buy button: the rifle tab if the shop has one, else the hat tab.
     private void refreshShopPanel()
     {
+        if (shop?.Node.FindDeep("Shop")?.SceneObject is not { } panel)
+            return;
+        ShopTab? tab = (ShopTab?)panel.GetComponentInChildren<UIShopRiffle>(includeInactive: true)
+            ?? panel.GetComponentInChildren<UIShopChar>(includeInactive: true);
+        tab?.checkAttampt();
     }
 
     /// <summary>The settings window is open: the aiming controllers ignore touches.</summary>

@@ -45,17 +45,26 @@ public static class SettingsWindowBuilder
         return rect.SceneObject;
     }
 
-    /// <summary>The shop window: it fades in and out over the level; the skin and rifle panels go in "Shop".</summary>
+    public const float ShopWidth = 1000f, ShopHeight = 1640f, ShopPanelY = -40f;
+
+    /// <summary>
+    /// The shop window: it fades in and out over the level, shrinks to fit a small screen, and holds the hat and
+    /// rifle tabs (with the shop's own close button) in "Shop" and the free-money advert under them.
+    /// </summary>
     public static SceneObject BuildShop(SceneNode canvas, MainUI hud)
     {
         SceneObject window = UiBuild.Full(canvas, "ShopWindow").SceneObject;
         UiKit.Fading(window, 0.3f);
+        window.AddComponent(new FitToScreen { designSize = new System.Numerics.Vector2(ShopWidth, ShopHeight - 2f * ShopPanelY) });
         UiKit.Backdrop(window.Node);
-        UiImage panel = UiKit.Panel(window.Node, "Panel", 0, 0, 940, 1300);
-        UiKit.TitleBar(panel.Rect.Node, "Ribbon", "SHOP", 610, 980, UiKit.Orange);
-        UiBuild.Full(panel.Rect.Node, "Shop");
-        UiKit.BigButton(panel.Rect.Node, "FREE_MONEY_Button", 0, -480, 600, 150, "+300 FREE", UiKit.Green, hud.showAdsFreeMoney, HudIcon.Video, 56);
-        UiKit.RoundButton(panel.Rect.Node, "CLOSE_Button", 400, 580, 120, HudIcon.Close, UiKit.Red, hud.closeShop);
+        UiImage panel = UiKit.Panel(window.Node, "Panel", 0, 0, ShopWidth, ShopHeight);
+        // The tabs are laid out about the window's middle; the panel reaches lower for the free-money button.
+        panel.Rect.AnchoredPosition = new System.Numerics.Vector2(0f, ShopPanelY);
+        SceneNode shop = UiBuild.Full(panel.Rect.Node, "Shop").Node;
+        shop.SceneObject.GetRequiredComponent<UiRect>().AnchoredPosition = new System.Numerics.Vector2(0f, -ShopPanelY);
+        UiKit.TitleBar(shop, "Ribbon", "SHOP", UpdateUIBuilder.Height / 2f - 60f, 640, UiKit.Orange);
+        ShopBuilder.Build(shop, hud);
+        UiKit.BigButton(panel.Rect.Node, "FREE_MONEY_Button", 0, -ShopHeight / 2f + 100f, 600, 130, "+300 FREE", UiKit.Green, hud.showAdsFreeMoney, HudIcon.Video, 52);
         window.SetActive(false);
         return window;
     }

@@ -23,6 +23,7 @@ public static class UiKit
     public static readonly Color Orange = HudTextures.Hex("#f08c1c");
     public static readonly Color Red = HudTextures.Hex("#e5484d");
     public static readonly Color Grey = HudTextures.Hex("#6b7280");
+    public static readonly Color Purple = HudTextures.Hex("#8b5cf6");
     public static readonly Color Text = HudTextures.Hex("#f5f1e6");
     public static readonly Color MutedText = HudTextures.Hex("#a9b1c6");
 
@@ -64,7 +65,7 @@ public static class UiKit
 
     /// <summary>A pressable button with a label (and an icon before it), answering hover and press.</summary>
     public static UiButton BigButton(SceneNode parent, string name, float x, float y, float width, float height,
-        string label, Color color, Action onClick, HudIcon? icon = null, int fontSize = 54)
+        string label, Color color, Action onClick, HudIcon? icon = null, int fontSize = 54, string labelName = "Text")
     {
         UiRect rect = UiBuild.Rect(parent, name, x, y, width, height);
         UiImage face = UiBuild.Image(rect, Color.White);
@@ -87,7 +88,7 @@ public static class UiKit
             Icon(rect.Node, "Icon", -(labelWidth + 20f) / 2f, 6, size, i);
             textX = (size + 20f) / 2f;
         }
-        Label(rect.Node, "Text", textX, 6, width - 40f, height - 20f, label, fontSize, Text, bold: true);
+        Label(rect.Node, labelName, textX, 6, width - 40f, height - 20f, label, fontSize, Text, bold: true);
         return button;
     }
 
@@ -107,13 +108,13 @@ public static class UiKit
     }
 
     /// <summary>An amount beside a coin in a dark pill; the amount's text is the child "Text".</summary>
-    public static UiText PriceTag(SceneNode parent, string name, float x, float y, float width, string amount, int fontSize = 56)
+    public static UiText PriceTag(SceneNode parent, string name, float x, float y, float width, string amount, int fontSize = 56,
+        string textName = "Text", float height = 100f)
     {
-        const float height = 100f;
         UiRect rect = UiBuild.Rect(parent, name, x, y, width, height);
         UiBuild.Image(rect, Color.White).Texture = HudTextures.Pill((int)width, (int)height);
-        Icon(rect.Node, "Image", -width / 2f + 50f, 0, 86, HudIcon.Coin);
-        return Label(rect.Node, "Text", 30f, 2, width - 110f, height, amount, fontSize, Gold, UiTextAnchor.MiddleCenter, bold: true);
+        Icon(rect.Node, "Image", -width / 2f + height / 2f, 0, height * 0.86f, HudIcon.Coin);
+        return Label(rect.Node, textName, 30f, 2, width - 110f, height, amount, fontSize, Gold, UiTextAnchor.MiddleCenter, bold: true);
     }
 
     public static UiImage Icon(SceneNode parent, string name, float x, float y, float size, HudIcon icon)
@@ -142,11 +143,11 @@ public static class UiKit
         return rect;
     }
 
-    /// <summary>A window that fades in: an opacity group and its alpha tween on the window's object.</summary>
-    public static AlphaTween Fading(SceneObject window, float seconds = 0.35f)
+    /// <summary>A window that fades (in, unless told otherwise): an opacity group and its alpha tween on the window's object.</summary>
+    public static AlphaTween Fading(SceneObject window, float seconds = 0.35f, float from = 0f, float to = 1f)
     {
-        UiOpacityGroup group = window.AddComponent(new UiOpacityGroup());
-        return window.AddComponent(new AlphaTween { Target = group, From = 0f, To = 1f, Duration = seconds, Ease = Ease.OutQuad, IgnoreTimeScale = true });
+        UiOpacityGroup group = window.GetComponent<UiOpacityGroup>() ?? window.AddComponent(new UiOpacityGroup());
+        return window.AddComponent(new AlphaTween { Target = group, From = from, To = to, Duration = seconds, Ease = Ease.OutQuad, IgnoreTimeScale = true });
     }
 
     /// <summary>A full-screen window: backdrop and a panel in the middle, inactive until opened.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sniper.Content;
+using Sniper.Platform.Animation;
 using Sniper.Platform.Core;
 using Sniper.Platform.Rendering;
 using Sniper.Platform.UI;
@@ -7,40 +8,47 @@ using Sniper.Screens;
 
 namespace Sniper.Hud;
 
-/// <summary>The win window (reward split, level bar, the two claims) and the upgrade window that may follow it.</summary>
+/// <summary>
+/// The win window "VICTORY_window": the reward split, the level bar, the victory fill box with its bundle windows,
+/// and the two claims. It grows in when shown; the end of that entrance starts the fill box.
+/// </summary>
 public static class WinWindowBuilder
 {
     public const int WorldCount = 5;
     public const int BarSegments = 15;
+    public const string WindowName = "VICTORY_window";
+    public const float FillBoxY = -150f;
 
     public static SceneObject Build(SceneNode canvas, MainUI hud, bool isBonusLevel, out SceneObject[] worlds)
     {
-        SceneObject window = UiBuild.Full(canvas, "WinWindows").SceneObject;
+        SceneObject window = UiBuild.Full(canvas, WindowName).SceneObject;
         UiKit.Fading(window).From = 1f;
         UiKit.Backdrop(window.Node);
-        UiKit.Panel(window.Node, "Panel", 0, -20, 940, 1360);
+        UiKit.Panel(window.Node, "Panel", 0, 0, 940, 1440);
 
-        UiRect header = UiBuild.Rect(window.Node, "Header", 0, 560, 1000, 300);
+        UiRect header = UiBuild.Rect(window.Node, "Header", 0, 600, 1000, 300);
         UiKit.TitleBar(header.Node, "Ribbon", "MISSION COMPLETE", 70, 1000, UiKit.Green);
         UiKit.Label(header.Node, "Level", -80, -70, 220, 80, "LEVEL", 52, UiKit.MutedText, bold: true);
         UiKit.Label(header.Node, "Level_num_Text", 90, -70, 160, 90, "", 72, UiKit.Gold).Text = "";
 
-        UiRect pictures = UiBuild.Rect(window.Node, "World_pictures", 0, 230, 820, 300);
+        UiRect pictures = UiBuild.Rect(window.Node, "World_pictures", 0, 310, 820, 260);
         worlds = new SceneObject[WorldCount];
         for (int i = 0; i < WorldCount; i++)
         {
-            UiImage picture = UiBuild.Image(UiBuild.Rect(pictures.Node, "world_" + i.ToString(CultureInfo.InvariantCulture), 0, 0, 820, 300), Color.White);
+            UiImage picture = UiBuild.Image(UiBuild.Rect(pictures.Node, "world_" + i.ToString(CultureInfo.InvariantCulture), 0, 0, 820, 260), Color.White);
             picture.Texture = WorldPictures.Of(i);
             worlds[i] = picture.SceneObject;
             worlds[i].SetActive(false);
         }
 
-        UiRect rewards = UiBuild.Rect(window.Node, "Rewards", 0, -20, 820, 170);
+        UiRect rewards = UiBuild.Rect(window.Node, "Rewards", 0, 70, 820, 170);
         UiKit.Well(rewards.Node, "Back", 0, 0, 820, 170);
         Reward(rewards.Node, "reward", "Reward_Text", -205, "REWARD", HudIcon.Coin);
         Reward(rewards.Node, "headShot", "Headshot_Text", 205, "HEADSHOT", HudIcon.Target);
 
-        UiRect bar = UiBuild.Rect(window.Node, "Levels_bar", 0, -175, 15 * 50f, 70);
+        VictoryUIBuilder.AddTo(window, canvas, hud, FillBoxY);
+
+        UiRect bar = UiBuild.Rect(window.Node, "Levels_bar", 0, -300, 15 * 50f, 70);
         UiRect slots = UiBuild.Rect(bar.Node, "Slots", 0, 0, 15 * 50f, 70);
         UiRect lit = UiBuild.Rect(bar.Node, "Bullets_yellow", 0, 0, 15 * 50f, 70);
         for (int i = 0; i < BarSegments; i++)
@@ -54,12 +62,14 @@ public static class WinWindowBuilder
         }
 
         int multiplier = isBonusLevel ? 5 : 3;
-        UiButton claimAds = UiKit.BigButton(window.Node, "CLAIM_AD_Button", 0, -340, 660, 170,
+        UiButton claimAds = UiKit.BigButton(window.Node, "CLAIM_AD_Button", 0, -440, 660, 170,
             "CLAIM ×" + multiplier.ToString(CultureInfo.InvariantCulture), UiKit.Green, () => hud.showAdsXX(multiplier), HudIcon.Video, 64);
         claimAds.Interactable = false;
-        UiButton claim = UiKit.BigButton(window.Node, "CLAIM_NO_AD_Button", 0, -530, 460, 130, "CLAIM", UiKit.Blue, hud.claimOn, fontSize: 52);
+        UiButton claim = UiKit.BigButton(window.Node, "CLAIM_NO_AD_Button", 0, -620, 460, 130, "CLAIM", UiKit.Blue, hud.claimOn, fontSize: 52);
         claim.Interactable = false;
 
+        // The whole window grows in (the veil is wider than any screen, so it still covers while small).
+        window.AddComponent<Animator>().Controller = ScreenClips.Appear("", nameof(VictoryUI.animEnd));
         window.SetActive(false);
         return window;
     }
@@ -70,20 +80,5 @@ public static class WinWindowBuilder
         UiKit.Label(slot.Node, "Caption", 40, 40, 280, 50, caption, 36, UiKit.MutedText, bold: true);
         UiKit.Icon(slot.Node, "Image", -130, 0, 110, icon);
         UiKit.Label(slot.Node, textName, 40, -20, 280, 90, "", 70, UiKit.Gold).Text = "";
-    }
-
-    /// <summary>
-    /// The upgrade window over the win window: its title and its way on. Its upgrade panels are built with the
-    /// upgrade screens.
-    /// </summary>
-    public static SceneObject BuildUpdateWindow(SceneNode canvas, MainUI hud)
-    {
-        UiImage panel = UiKit.Window(canvas, "UpdateWindows", 920, 1200, out SceneObject window);
-        window.AddComponent<UpdateUI>();
-        UiKit.TitleBar(panel.Rect.Node, "Ribbon", "UPGRADES", 560, 960, UiKit.Blue);
-        UiKit.Icon(panel.Rect.Node, "Icon", 0, 120, 300, HudIcon.Heart);
-        UiKit.Label(panel.Rect.Node, "Text", 0, -120, 800, 160, "Your hero is ready for the next contract.", 48, UiKit.Text);
-        UiKit.BigButton(panel.Rect.Node, "CONTINUE_Button", 0, -440, 600, 160, "CONTINUE", UiKit.Green, hud.closeUpdateWindows);
-        return window;
     }
 }

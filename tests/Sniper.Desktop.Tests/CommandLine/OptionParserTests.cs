@@ -81,6 +81,14 @@ public sealed class OptionParserTests : IDisposable
         Assert.Equal("rate", Assert.IsType<DesktopOptions>(Parse("--open-window", "rate").Options).OpenWindow);
 
     [Fact]
+    public void A_screen_can_be_opened_for_a_look()
+    {
+        var o = Assert.IsType<DesktopOptions>(Parse("--open-screen", "bundle-rifle").Options);
+        Assert.Equal("bundle-rifle", o.OpenScreen);
+        Assert.Null(Assert.IsType<DesktopOptions>(Parse().Options).OpenScreen);
+    }
+
+    [Fact]
     public void Name_equals_value_form_is_accepted()
     {
         var o = Assert.IsType<DesktopOptions>(Parse("--frames=7", "--size=720x1280").Options);
@@ -101,6 +109,7 @@ public sealed class OptionParserTests : IDisposable
     [InlineData("ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("takes no value", "--dev=yes")]
     [InlineData("--open-window takes one of win, lose", "--open-window", "../win")]
+    [InlineData("--open-screen opens upgrade,", "--open-screen", "inventory")]
     public void Bad_input_prints_the_problem_and_the_usage_and_exits_2(string problem, params string[] args)
     {
         var result = Parse(args);

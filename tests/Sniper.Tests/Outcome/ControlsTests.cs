@@ -74,7 +74,7 @@ public class ControlsTests
         game.Host.StepSeconds(0.5f);
         Assert.Equal(1f, game.Hud.shop.GetRequiredComponent<UiOpacityGroup>().Alpha);
 
-        game.Click("ShopWindow/Panel/CLOSE_Button");
+        game.Click("ShopWindow/Panel/Shop/Button_close");
         Assert.False(game.Gc.pause);
         Assert.True(game.Hud.shop.ActiveSelf);
         game.Host.StepSeconds(0.5f);
@@ -142,7 +142,7 @@ public class ControlsTests
         game.KillAll();
         game.UntilWinWindow();
         int count = game.Hud.moneyContainer!.GetComponentsInChildren<CoinUi>().Count;
-        game.Click("WinWindows/CLAIM_NO_AD_Button");
+        game.Click("VICTORY_window/CLAIM_NO_AD_Button");
         int flying = game.Hud.moneyContainer.GetComponentsInChildren<CoinUi>().Count(c => c.IsFlying);
         Assert.InRange(flying, 1, 2);
         game.Host.StepSeconds(0.1f * count + 0.15f);

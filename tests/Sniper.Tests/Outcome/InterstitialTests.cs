@@ -68,7 +68,7 @@ public class InterstitialTests
         game.Host.StepUntil(() => ads.Showing is null, 4000, "the rewarded advert runs to its end");
         game.Host.StepSeconds(10f);
 
-        game.UntilNewScene(() => game.Click("WinWindows/CLAIM_NO_AD_Button"));
+        game.UntilNewScene(() => game.Click("VICTORY_window/CLAIM_NO_AD_Button"));
 
         Assert.Equal("level_6", game.Scene);
         Assert.Equal(0, Shown(ads));

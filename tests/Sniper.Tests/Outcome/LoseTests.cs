@@ -261,7 +261,7 @@ public class LoseTests
         game.KillAll();
         game.UntilWinWindow();
 
-        game.UntilNewScene(() => game.Click("WinWindows/CLAIM_NO_AD_Button"));
+        game.UntilNewScene(() => game.Click("VICTORY_window/CLAIM_NO_AD_Button"));
 
         Assert.Null(game.Engine.Find(GameController.LoseThisLevelMarker));
     }

@@ -100,7 +100,7 @@ public sealed class OutcomeFixture : GameFixture
     {
         KillAll();
         UntilWinWindow();
-        Click("WinWindows/CLAIM_NO_AD_Button");
+        Click("VICTORY_window/CLAIM_NO_AD_Button");
         Host.Step(95);
     }
 

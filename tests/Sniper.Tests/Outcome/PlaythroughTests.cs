@@ -19,7 +19,7 @@ public class PlaythroughTests
 
         game.KillAll();
         game.UntilWinWindow();
-        game.UntilNewScene(() => game.Click("WinWindows/CLAIM_NO_AD_Button"));
+        game.UntilNewScene(() => game.Click("VICTORY_window/CLAIM_NO_AD_Button"));
         Assert.Equal("level_4(b)", game.Scene);
         Save afterWin = game.Saved();
         Assert.Equal((4, 150), (afterWin.currLevel, afterWin.money));
@@ -49,7 +49,7 @@ public class PlaythroughTests
 
         game.KillAll();
         game.UntilWinWindow();
-        game.UntilNewScene(() => game.Click("WinWindows/CLAIM_NO_AD_Button"));
+        game.UntilNewScene(() => game.Click("VICTORY_window/CLAIM_NO_AD_Button"));
 
         Save saved = game.Saved();
         Assert.Equal((10, 0f), (saved.currLevel, saved.timeToDamageHeroHelp));
@@ -62,7 +62,7 @@ public class PlaythroughTests
         using var game = new OutcomeFixture(OutcomeFixture.At(1)).Open();
         game.KillAll();
         game.UntilWinWindow();
-        game.UntilNewScene(() => game.Click("WinWindows/CLAIM_NO_AD_Button"));
+        game.UntilNewScene(() => game.Click("VICTORY_window/CLAIM_NO_AD_Button"));
 
         var (json, error) = SaveInspector.Inspect(game.SaveFile);
         Assert.Null(error);
@@ -82,7 +82,7 @@ public class PlaythroughTests
         Directory.CreateDirectory(game.SaveFile + ".tmp");
         game.Log.Clear();
 
-        game.UntilNewScene(() => game.Click("WinWindows/CLAIM_NO_AD_Button"));
+        game.UntilNewScene(() => game.Click("VICTORY_window/CLAIM_NO_AD_Button"));
 
         Assert.Equal(40, game.Saved().money);
         Assert.Single(game.Log.Lines, l => l.Message.StartsWith("Could not save progress", StringComparison.Ordinal));
@@ -111,7 +111,7 @@ public class PlaythroughTests
 
         game.KillAll();
         game.UntilWinWindow();
-        game.UntilNewScene(() => game.Click("WinWindows/CLAIM_NO_AD_Button"));
+        game.UntilNewScene(() => game.Click("VICTORY_window/CLAIM_NO_AD_Button"));
 
         Assert.Equal("level_7", game.Scene);
         Assert.Equal(7, game.Saved().currLevel);

@@ -44,7 +44,7 @@ public class WinTests
         game.UntilWinWindow();
         Assert.Equal(1, game.Saved().currLevel); // the win itself does not save
 
-        game.UntilNewScene(() => game.Click("WinWindows/CLAIM_NO_AD_Button"));
+        game.UntilNewScene(() => game.Click("VICTORY_window/CLAIM_NO_AD_Button"));
 
         Assert.Equal("level_2", game.Scene);
         Save saved = game.Saved();
@@ -73,8 +73,8 @@ public class WinTests
 
         Assert.Equal(whole * times, game.Saved().money);
         Assert.Equal(result, game.Events("result_window").Single()["result"]);
-        Assert.Null(game.Engine.Find("UI/Canvas/WinWindows/CLAIM_AD_Button"));
-        Assert.Null(game.Engine.Find("UI/Canvas/WinWindows/CLAIM_NO_AD_Button"));
+        Assert.Null(game.Engine.Find("UI/Canvas/VICTORY_window/CLAIM_AD_Button"));
+        Assert.Null(game.Engine.Find("UI/Canvas/VICTORY_window/CLAIM_NO_AD_Button"));
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class WinTests
         game.UntilWinWindow();
         game.UntilNewScene(() =>
         {
-            game.Click("WinWindows/CLAIM_NO_AD_Button");
+            game.Click("VICTORY_window/CLAIM_NO_AD_Button");
             game.Host.Step(95);
             // Level 120 is a fourth level: the upgrade window comes first.
             if (game.Hud.updateWindows!.ActiveSelf)
