@@ -110,7 +110,8 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.ClearBackground(new Raylib_cs.Color(30, 36, 44, 255));
         _scene!.Render(Engine);
-        _ui!.Draw(Engine);
+        // The kill cam is a replay: the scope and the HUD stay out of it.
+        _ui!.Draw(Engine, Sniper.Combat.KillCam.RunningIn(Engine)?.Overlay);
     }
 
     public void Dispose()
