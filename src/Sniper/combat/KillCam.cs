@@ -33,8 +33,8 @@ public class KillCam : Component
     public const float LongestSeconds = 2f;
 
     public const float FieldOfView = 38f;
-    public const float Behind = 0.9f, Above = 0.16f, Beside = 0.2f, HoldBack = 3.4f;
-    private const float BulletScale = 2.5f;
+    public const float Behind = 0.26f, Above = 0.035f, Beside = 0.03f, LookAhead = 5f, HoldBack = 3.4f;
+    private const float BulletRadius = 0.014f;
 
     private int _shotFrame = int.MinValue / 2;
     private Vector3 _from, _to, _dir;
@@ -129,14 +129,30 @@ public class KillCam : Component
             Depth = main.Depth + 10f,
         });
 
-        KitAssets kit = KitAssets.Of(Engine);
-        _bullet = Engine.CreateObject(BulletName);
-        _bullet.Layer = SceneContract.NotShotLayer;
-        KitObjects.Draw(_bullet, kit.Mesh("tracer", PropMeshes.Tracer), kit.Glow);
-        _bullet.Node.LocalScale = new Vector3(BulletScale, BulletScale, 1f);
+        _bullet = makeBullet();
         _bullet.Node.Rotation = SceneNode.LookRotation(_dir, Vector3.UnitY);
         _canvas = letterbox();
         place();
+    }
+
+    // A brass round with a pointed nose and a glowing streak behind it, along its +Z. Nothing to hit: no colliders.
+    private SceneObject makeBullet()
+    {
+        KitAssets kit = KitAssets.Of(Engine);
+        var brass = new Material("kill cam brass") { Color = new Color(0.88f, 0.66f, 0.26f) };
+        Quaternion alongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        SceneObject bullet = Engine.CreateObject(BulletName);
+        bullet.Layer = SceneContract.NotShotLayer;
+        SceneObject shell = KitObjects.Child(Engine, bullet.Node, "case", Vector3.Zero, alongZ);
+        KitObjects.Draw(shell, kit.Mesh("kill cam case", () => Primitives.Cylinder(BulletRadius, BulletRadius * 4.5f, 16)), brass);
+        SceneObject nose = KitObjects.Child(Engine, bullet.Node, "nose", new Vector3(0f, 0f, BulletRadius * 3.4f), alongZ);
+        KitObjects.Draw(nose, kit.Mesh("kill cam nose", () => Primitives.Cone(BulletRadius, BulletRadius * 2.4f, 16)), brass);
+        SceneObject streak = KitObjects.Child(Engine, bullet.Node, "streak", new Vector3(0f, 0f, -0.62f));
+        streak.Node.LocalScale = new Vector3(0.18f, 0.18f, 1.6f);
+        KitObjects.Draw(streak, kit.Mesh("tracer", PropMeshes.Tracer), kit.Glow);
+        foreach (SceneObject part in new[] { shell, nose, streak })
+            part.Layer = SceneContract.NotShotLayer;
+        return bullet;
     }
 
     private void place()
@@ -149,26 +165,23 @@ public class KillCam : Component
         Vector3 bullet = _from + _dir * MathF.Max(0f, length * eased - 0.15f);
         _bullet!.Node.Position = bullet;
         _bullet.SetActive(t < 1f);
-        Vector3 eye;
+        SceneNode view = _camera!.Node;
         if (t < 1f)
         {
-            eye = bullet - _dir * Behind + Vector3.UnitY * Above + side * Beside;
-        }
-        else
-        {
-            // The hold: stepped back and to one side of the hit, drifting a little, following the fall.
-            float hold = _seconds - FlightSeconds;
-            float fall = MathF.Min(1f, hold / 0.6f);
-            Vector3 look = _to;
-            if (_victim is { SceneObject.IsDestroyed: false } victim)
-                look.Y += (MathF.Min(_to.Y, victim.Position.Y + 0.7f) - _to.Y) * fall;
-            eye = look - _dir * MathF.Min(HoldBack, length * 0.5f) + side * (1.3f + hold * 0.4f) + Vector3.UnitY * 0.5f;
-            _camera!.Node.Position = eye;
-            _camera.Node.LookAt(look);
+            // Just behind and above the bullet, looking down its line: the bullet sits below the middle of the
+            // screen and the mark grows ahead of it.
+            view.Position = bullet - _dir * Behind + Vector3.UnitY * Above + side * Beside;
+            view.LookAt(bullet + _dir * LookAhead);
             return;
         }
-        _camera!.Node.Position = eye;
-        _camera.Node.LookAt(_to);
+        // The hold: stepped back and to one side of the hit, drifting a little, following the fall.
+        float hold = _seconds - FlightSeconds;
+        float fall = MathF.Min(1f, hold / 0.6f);
+        Vector3 look = _to;
+        if (_victim is { SceneObject.IsDestroyed: false } victim)
+            look.Y += (MathF.Min(_to.Y, victim.Position.Y + 0.7f) - _to.Y) * fall;
+        view.Position = look - _dir * MathF.Min(HoldBack, length * 0.5f) + side * (1.3f + hold * 0.4f) + Vector3.UnitY * 0.5f;
+        view.LookAt(look);
     }
 
     // Black bars top and bottom and the caption: the screen says this is a replay, not the scope. They take no clicks.
