@@ -61,13 +61,16 @@ public sealed class DesktopHost : IDisposable
 
     public int Run()
     {
-        _window.Open(_options.Size, "Sniper");
+        var settings = PlayerSettings.Of(Engine);
+        _window.Open(WindowSettings.StartSize(_options, settings), "Sniper");
+        if (WindowSettings.StartFullScreen(_options, settings)) Raylib.ToggleBorderlessWindowed();
         _font = FontStack.Load(AssetPaths.Fonts, _log);
         _textures = new TextureCache();
         _ui = new UiPainter(_font, _textures);
         _scene = new SceneRenderer(_textures, _font);
         _audio = RaylibAudioBackend.TryOpen(_log);
         if (_audio is not null) Engine.Audio.Backend = _audio;
+        Raylib.SetMasterVolume(settings.masterVolume);
         Engine.Screen.Resize(_window.Width, _window.Height);
         _buildFirstScene(Engine);
         // Glyphs the game asks for early are baked at once, so their first text does not stall a frame.
@@ -97,6 +100,7 @@ public sealed class DesktopHost : IDisposable
             if (last) break;
         }
         _log.Info("Run finished: " + stats.Summary() + ".");
+        WindowSettings.Remember(_options, settings, _window.Width, _window.Height, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         return screenshotFailed ? 1 : 0;
     }
 
