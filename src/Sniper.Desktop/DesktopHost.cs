@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
     private UiPainter? _ui;
     private SceneRenderer? _scene;
     private readonly Sniper.Autoplay.AutoPlayer? _autoplayer;
+    private readonly Sniper.Combat.ScopeLatch _scopeLatch = new();
 
     public DesktopHost(DesktopOptions options, Action<Engine> buildFirstScene)
     {
@@ -83,7 +84,7 @@ public sealed class DesktopHost : IDisposable
         {
             _window.PaceTo(_options.Uncapped ? 0 : Engine.Time.TargetFrameRate > 0 ? Engine.Time.TargetFrameRate : DefaultFrameRate);
             _window.HandleFullscreenKey();
-            InputFeeder.Feed(Engine, _window.Width, _window.Height, _autoplayer is null ? null : AutoplayFinger);
+            InputFeeder.Feed(Engine, _window.Width, _window.Height, _autoplayer is null ? null : AutoplayFinger, _scopeLatch);
             Engine.Step(_autoplayer is null ? Raylib.GetFrameTime() : Sniper.Autoplay.AutoPlayer.FrameTime);
             _audio?.Update();
 

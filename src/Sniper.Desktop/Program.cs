@@ -21,6 +21,8 @@ static int RunGame(DesktopOptions options)
         StartScene.Demo => DemoScene.Build,
         _ => GameStart.Boot,
     };
+    if (options.Scene is not (StartScene.Viewer or StartScene.Demo))
+        opening += e => Sniper.Hud.DesktopExtras.Attach(e, howToPlay: !options.Autoplay);
     if (options.OpenWindow is { } window)
         opening += e => e.Scenes.SceneLoaded += name =>
         {
