@@ -123,4 +123,25 @@ public class DesktopControlsTests
         Assert.Null(HowToPlayCard.Open(level.Engine));
         Assert.NotNull(card);
     }
+
+    [Fact]
+    public void The_kill_cam_switch_of_the_settings_window_is_kept_in_the_settings_file()
+    {
+        using CombatFixture level = Level();
+        string file = Path.Combine(level.Engine.Services.DataFolder, PlayerSettings.FileName);
+        level.Host.PressKey(Key.Escape);
+        level.Host.Step();
+        string button = level.Hud.settingWindows!.Node.Path + "/Window/" + MainUI.KillCamSwitchName;
+        bool look(string which) => level.Engine.FindRequired(button).Node.FindRequired(which).SceneObject.ActiveSelf;
+        Assert.True(look("enable"));
+
+        level.Host.ClickUi(button);
+        Assert.False(PlayerSettings.Load(file, new Sniper.Platform.Services.MemoryLog()).killCam);
+        Assert.False(look("enable"));
+        Assert.True(look("disable"));
+
+        level.Host.ClickUi(button);
+        Assert.True(PlayerSettings.Load(file, new Sniper.Platform.Services.MemoryLog()).killCam);
+        Assert.True(look("enable"));
+    }
 }
