@@ -5,12 +5,15 @@ using Sniper.Platform.Services;
 
 namespace Sniper.Desktop.Tests.Window;
 
-public class WindowSettingsTests
+public sealed class WindowSettingsTests : IDisposable
 {
-    private static PlayerSettings InFolder(out string path)
+    private readonly string _folder = Directory.CreateTempSubdirectory("sniper-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private PlayerSettings InFolder(out string path)
     {
-        string folder = Directory.CreateTempSubdirectory("sniper-window-").FullName;
-        path = Path.Combine(folder, PlayerSettings.FileName);
+        path = Path.Combine(_folder, PlayerSettings.FileName);
         return PlayerSettings.Load(path, new MemoryLog());
     }
 
