@@ -41,6 +41,7 @@ public sealed class DesktopHost : IDisposable
     private SceneRenderer? _scene;
     private readonly Sniper.Autoplay.AutoPlayer? _autoplayer;
     private readonly WinWatch? _winWatch;
+    private readonly Sniper.Combat.ScopeLatch _scopeLatch = new();
 
     public DesktopHost(DesktopOptions options, Action<Engine> buildFirstScene)
     {
@@ -67,7 +68,9 @@ public sealed class DesktopHost : IDisposable
 
     public int Run()
     {
-        _window.Open(_options.Size, "Sniper");
+        var settings = PlayerSettings.Of(Engine);
+        _window.Open(WindowSettings.StartSize(_options, settings), "Sniper");
+        if (WindowSettings.StartFullScreen(_options, settings)) Raylib.ToggleBorderlessWindowed();
         _log.Info($"Drawing with '{_window.Renderer}', {GlNative.Samples()} samples per pixel" + (_window.Multisampled ? "." : " (software GL: no multisampling)."));
         _font = FontStack.Load(AssetPaths.Fonts, _log);
         _textures = new TextureCache();
@@ -75,6 +78,7 @@ public sealed class DesktopHost : IDisposable
         _scene = new SceneRenderer(_textures, _font);
         _audio = RaylibAudioBackend.TryOpen(_log);
         if (_audio is not null) Engine.Audio.Backend = _audio;
+        Raylib.SetMasterVolume(settings.masterVolume);
         Engine.Screen.Resize(_window.Width, _window.Height);
         if (_options.StartLevel is { } level) PutSaveOnLevel(level);
         if (_options.Scene == StartScene.Game) Warmup.Start(_log);
@@ -101,7 +105,7 @@ public sealed class DesktopHost : IDisposable
         {
             _window.PaceTo(_options.Uncapped ? 0 : Engine.Time.TargetFrameRate > 0 ? Engine.Time.TargetFrameRate : DefaultFrameRate);
             _window.HandleFullscreenKey();
-            InputFeeder.Feed(Engine, _window.Width, _window.Height, _autoplayer is null ? null : AutoplayFinger);
+            InputFeeder.Feed(Engine, _window.Width, _window.Height, _autoplayer is null ? null : AutoplayFinger, _scopeLatch);
             probe?.BeginFrame();
             long part = Stopwatch.GetTimestamp();
             Engine.Step(_autoplayer is null ? Raylib.GetFrameTime() : Sniper.Autoplay.AutoPlayer.FrameTime);
@@ -147,6 +151,7 @@ public sealed class DesktopHost : IDisposable
         }
         _log.Info("Run finished: " + stats.Summary() + ".");
         if (profile is not null) Console.Out.Write(profile.Report());
+        WindowSettings.Remember(_options, settings, _window.Width, _window.Height, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         return screenshotFailed ? 1 : 0;
     }
 
@@ -161,7 +166,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(30, 36, 44, 255));
         _scene!.Render(Engine);
         long start = Stopwatch.GetTimestamp();
-        _ui!.Draw(Engine);
+        // The kill cam is a replay: the scope and the HUD stay out of it.
+        _ui!.Draw(Engine, Sniper.Combat.KillCam.RunningIn(Engine)?.Overlay);
         profile?.Add("ui", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 

@@ -26,6 +26,8 @@ static int RunGame(DesktopOptions options)
         },
         _ => GameStart.Boot,
     };
+    if (options.Scene is not (StartScene.Viewer or StartScene.Demo))
+        opening += e => Sniper.Hud.DesktopExtras.Attach(e, howToPlay: !options.Autoplay);
     if (options.OpenWindow is { } window)
         opening += e => e.Scenes.SceneLoaded += name =>
         {

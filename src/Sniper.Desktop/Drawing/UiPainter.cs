@@ -26,13 +26,14 @@ public sealed class UiPainter
         _layout = new TextLayout(fonts.Advance);
     }
 
-    public void Draw(Engine engine)
+    /// <summary>Draws every canvas, or <paramref name="only"/> that one.</summary>
+    public void Draw(Engine engine, Canvas? only = null)
     {
         int screenHeight = engine.Screen.Height;
         // Fans of either turning direction are drawn; the 3D pass switches culling back on for itself.
         Rlgl.DisableBackfaceCulling();
         UiRectangle? clip = null;
-        foreach (var item in engine.Ui.GetDrawItems())
+        foreach (var item in only is null ? engine.Ui.GetDrawItems() : engine.Ui.GetDrawItems(only))
         {
             if (item.Clip != clip)
             {

@@ -8,6 +8,8 @@ public static class AutoplayRunner
     /// <summary>Steps until <paramref name="until"/> holds or <paramref name="maxFrames"/> have run; returns the frames stepped.</summary>
     public static int Run(HeadlessHost host, AutoPlayer player, Func<bool> until, int maxFrames)
     {
+        // Nobody watches a headless run: the winning shot is not replayed.
+        Sniper.Game.PlayerSettings.Of(host.Engine).killCamOffThisRun = true;
         for (int frame = 0; frame < maxFrames; frame++)
         {
             if (until())

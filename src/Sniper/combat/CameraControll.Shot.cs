@@ -32,7 +32,8 @@ public partial class CameraControll
             return;
         _gc!.AttamptEnemy();
         _hc!.minusAmo();
-        ShotWalk.Resolve(Engine, _camMain!.Node, _hc.getDamage());
+        SceneNode cam = _camMain!.Node;
+        KillCam.Of(this).shotFired(cam.Position, cam.Forward, ShotWalk.Resolve(Engine, cam, _hc.getDamage()));
         if (_busy)
             return;
         _readyToAttack = false;

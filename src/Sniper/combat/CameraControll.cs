@@ -98,6 +98,7 @@ public partial class CameraControll : Component
             ?? throw new MissingSceneObjectException($"The scope overlay '{scope.Node.Path}' has no '{ExitButtonName}'.");
         if (_mainUI.GetComponentInChildren<ButtonToShotUI>(includeInactive: true) is null)
             throw new MissingSceneObjectException("The HUD 'Canvas' has no shooting area (an element with ButtonToShotUI).");
+        cameraSpeed *= PlayerSettings.Of(Engine).aimSensitivity;
     }
 
     protected override void OnFrame()

@@ -10,18 +10,23 @@ public static class SettingsWindowBuilder
 {
     public static SceneObject Build(SceneNode canvas, MainUI hud)
     {
-        UiImage panel = UiKit.Window(canvas, "SettingWindows", 860, 880, out SceneObject window);
+        UiImage panel = UiKit.Window(canvas, "SettingWindows", 860, 1080, out SceneObject window);
         SceneNode p = panel.Rect.Node;
-        UiKit.TitleBar(p, "Ribbon", "SETTINGS", 400, 920, UiKit.Blue);
-        Switch(p, "SOUND_Btn", 130, "SOUND", HudIcon.Speaker, hud.setMusic);
-        Switch(p, "VIBRO_Btn", -90, "VIBRATION", HudIcon.Vibrate, hud.setVibro);
-        UiKit.RoundButton(p, "CLOSE_Button", 370, 380, 120, HudIcon.Close, UiKit.Red, hud.hideSettingUI);
-        UiKit.BigButton(p, "OK_Button", 0, -320, 460, 140, "OK", UiKit.Green, hud.hideSettingUI);
+        UiKit.TitleBar(p, "Ribbon", "SETTINGS", 500, 920, UiKit.Blue);
+        Switch(p, "SOUND_Btn", 230, "SOUND", HudIcon.Speaker, hud.setMusic);
+        Switch(p, "VIBRO_Btn", 30, "VIBRATION", HudIcon.Vibrate, hud.setVibro);
+        // The kill cam is a setting of this machine (settings.json), not of the save: its look is set here.
+        var (killCamOn, killCamOff) = Switch(p, MainUI.KillCamSwitchName, -170, "KILL CAM", HudIcon.Target, hud.setKillCam);
+        bool killCam = Game.PlayerSettings.Of(canvas.SceneObject.Engine).killCam;
+        killCamOn.SetActive(killCam);
+        killCamOff.SetActive(!killCam);
+        UiKit.RoundButton(p, "CLOSE_Button", 370, 480, 120, HudIcon.Close, UiKit.Red, hud.hideSettingUI);
+        UiKit.BigButton(p, "OK_Button", 0, -400, 460, 140, "OK", UiKit.Green, hud.hideSettingUI);
         return window;
     }
 
     // A row with the setting's icon and name and a button showing ON or OFF; SettingBtnUI sets the look at start.
-    private static void Switch(SceneNode panel, string name, float y, string caption, HudIcon icon, Action toggle)
+    private static (SceneObject On, SceneObject Off) Switch(SceneNode panel, string name, float y, string caption, HudIcon icon, Action toggle)
     {
         UiKit.Well(panel, name + "_row", 0, y, 760, 180);
         UiKit.Icon(panel, name + "_icon", -300, y, 110, icon);
@@ -35,6 +40,7 @@ public static class SettingsWindowBuilder
         SceneObject on = Look(rect.Node, "enable", "ON", UiKit.Green);
         SceneObject off = Look(rect.Node, "disable", "OFF", UiKit.Grey);
         rect.SceneObject.AddComponent(new SettingBtnUI { enable = on, disable = off });
+        return (on, off);
     }
 
     private static SceneObject Look(SceneNode button, string name, string label, Platform.Rendering.Color color)
