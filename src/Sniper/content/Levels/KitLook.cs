@@ -14,12 +14,13 @@ using Sniper.Platform.Rendering;
 namespace Sniper.Content.Levels;
 
 /// <summary>
-/// Dresses a level in the art kit: the kit hero in cover at the world's hero spot with the camera rig beside it
-/// (its "Main Camera" under "Operator" becomes the main camera, turned towards the cast), the twelve hero hats,
-/// rifles and clothes, a portrait in the target's body with the target hats, a mesh container, and kit
-/// characters facing the hero. Bodies, hats, skins and weapons are drawn from <paramref name="seed"/>.
+/// Dresses a level in the art kit: the kit hero in cover at the stage's spot with the camera rig beside it,
+/// raised by the stage's lift (its "Main Camera" under "Operator" becomes the main camera, turned towards
+/// <see cref="LevelStage.ViewPoint"/>), the twelve hero hats, rifles and clothes, a portrait in the target's body
+/// with the target hats, a mesh container, and kit characters with the weapon and facing the level gives them
+/// (the hero when none). Bodies, hats and skins are drawn from <paramref name="seed"/>.
 /// </summary>
-public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
+public sealed class KitLook(LevelStage stage, int seed) : ILevelLook
 {
     /// <summary>Preview models (the target portrait) live on these layers; the main camera leaves them out.</summary>
     public const int PortraitLayer = SceneContract.PreviewLayer, PreviewLayer = SceneContract.PrizePreviewLayer;
@@ -32,11 +33,12 @@ public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
 
     private readonly Random _random = new(seed);
 
-    public WorldLayout Layout => layout;
+    public LevelStage Stage => stage;
 
     public LevelRig BuildHeroAndCamera(Engine engine)
     {
-        SceneObject holder = HeroKit.BuildHeroAndRig(engine, layout.HeroSpot);
+        SceneObject holder = HeroKit.BuildHeroAndRig(engine, stage.HeroSpot);
+        holder.Node.Rotation = Euler.ToQuaternion(0f, stage.Yaw, 0f);
         SceneObject hero = holder.Node.FindRequired(KitNames.Hero).SceneObject;
         HeroController hc = hero.AddComponent<HeroController>();
         hc.hat = Deep(hero, KitNames.HatAnchor);
@@ -45,11 +47,11 @@ public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
         hero.AddComponent<StandInHeroEvents>();
 
         // Raised as one, so the rig's rise to the scope and drop back keep their shape.
-        holder.Node.FindRequired(KitNames.Operator).LocalPosition = new Vector3(0f, RigLift(), 0f);
+        holder.Node.FindRequired(KitNames.Operator).LocalPosition = new Vector3(0f, stage.RigLift, 0f);
         SceneObject camera = holder.Node.FindRequired(KitNames.Operator + "/" + KitNames.MainCamera).SceneObject;
         Camera view = camera.GetRequiredComponent<Camera>();
         view.CullingMask &= ~(1 << PortraitLayer | 1 << PreviewLayer);
-        camera.Node.LookAt(ViewPoint());
+        camera.Node.LookAt(stage.ViewPoint);
         return new LevelRig(hero, camera);
     }
 
@@ -93,12 +95,11 @@ public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
     public Human BuildCharacter(Engine engine, SceneNode humans, LevelCharacter character, int index)
     {
         CharacterLook look = LookOf(character.Role);
-        WeaponKind weapon = character.Role switch
+        WeaponKind weapon = character.Weapon ?? character.Role switch
         {
             HumanBanditType.civil => WeaponKind.None,
-            HumanBanditType.target => WeaponKind.Revolver,
             HumanBanditType.boss => WeaponKind.Rifle,
-            _ => _random.Next(2) == 0 ? WeaponKind.Rifle : WeaponKind.Revolver,
+            _ => WeaponKind.Revolver,
         };
         var options = new CharacterOptions(look, weapon, _random.Next(64), _random.Next(64), _random.Next(64), character.Name);
         SceneObject obj = CharacterKit.BuildRig(engine, options);
@@ -106,7 +107,10 @@ public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
         obj.Node.SetParent(humans, keepWorldPose: false);
         obj.Node.LocalPosition = character.Position;
         Vector3 at = obj.Node.Position;
-        obj.Node.LookAt(new Vector3(layout.HeroSpot.X, at.Y, layout.HeroSpot.Z));
+        if (character.Facing is { } facing)
+            obj.Node.Rotation = Euler.ToQuaternion(0f, facing, 0f);
+        else
+            obj.Node.LookAt(new Vector3(stage.HeroSpot.X, at.Y, stage.HeroSpot.Z));
 
         Human human = obj.AddComponent<Human>();
         human.humanBanditType = character.Role;
@@ -125,28 +129,19 @@ public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
         _ => CharacterLook.Bandit,
     };
 
-    /// <summary>Where the camera looks in cover: the middle of the stand spots, at chest height.</summary>
-    public Vector3 ViewPoint()
-    {
-        Vector3 sum = Vector3.Zero;
-        foreach (Vector3 spot in layout.StandSpots)
-            sum += spot;
-        return sum / Math.Max(1, layout.StandSpots.Count) + new Vector3(0f, 1.2f, 0f);
-    }
-
     /// <summary>
-    /// How far the camera rig goes up so that the camera in cover sees over the cover down to the feet of the
-    /// nearest stand spot (a rooftop parapet would hide the whole street otherwise).
+    /// How far the camera rig goes up so that the camera in cover at <paramref name="heroSpot"/> (looking along +Z)
+    /// sees over <paramref name="cover"/> down to the feet of every one of <paramref name="spots"/>.
     /// </summary>
-    public float RigLift()
+    public static float RigLift(Vector3 heroSpot, IEnumerable<SceneryPiece> cover, IReadOnlyList<Vector3> spots)
     {
-        Vector3 eye = layout.HeroSpot + HeroAnimation.CameraCover;
+        Vector3 eye = heroSpot + HeroAnimation.CameraCover;
         float lift = 0f;
-        foreach (SceneryPiece cover in layout.Pieces.Where(p => p.Kind == PieceKind.Cover))
+        foreach (SceneryPiece piece in cover)
         {
-            float top = cover.Position.Y + cover.Size.Y + CoverClearance;
-            float near = cover.Position.Z - cover.Size.Z / 2f;
-            foreach (Vector3 spot in layout.StandSpots)
+            float top = piece.Position.Y + piece.Size.Y + CoverClearance;
+            float near = piece.Position.Z - piece.Size.Z / 2f;
+            foreach (Vector3 spot in spots)
             {
                 // The share of the way from the eye to the spot at which the sight line passes the cover.
                 float share = (near - eye.Z) / (spot.Z - eye.Z);

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Sniper.Characters;
+using Sniper.Content.Kit.Characters;
+using Sniper.Content.Kit.Scenery;
+using Sniper.Content.Levels.Data;
+using Sniper.Game;
+using Sniper.Platform.Core;
+
+namespace Sniper.Content.Levels;
+
+/// <summary>
+/// Builds a level scene from its file: read and checked first, so a file with problems builds nothing of the
+/// level (<see cref="LevelErrorScene"/> instead); then the level contract dressed in the art kit, the kit world
+/// with the level's cover, and everything else of the file (<see cref="LevelDressing"/>), in steps so the
+/// loading bar moves.
+/// </summary>
+public static class LevelScene
+{
+    /// <summary>The camera in cover first looks this high over the middle of the cast, metres.</summary>
+    public const float ViewHeight = 1.2f;
+
+    public static IEnumerable<float> Build(Engine engine, SceneName scene)
+    {
+        yield return 0.1f;
+        LevelReadResult read = LevelFiles.ReadShipped(scene);
+        if (!read.Ok)
+        {
+            LevelErrorScene.Build(engine, scene, read.Problems);
+            yield break;
+        }
+        yield return 0.3f;
+        Build(engine, scene, read.Level!);
+        yield return 0.9f;
+    }
+
+    /// <summary>Builds the checked <paramref name="level"/> as scene <paramref name="scene"/>; nothing wakes before all of it stands.</summary>
+    public static GameController Build(Engine engine, SceneName scene, LevelData level) => engine.Build(() =>
+    {
+        LevelWorld world = LevelWorld.Of(level.world);
+        var builder = new LevelSceneBuilder
+        {
+            Characters = level.characters.Select(Character).ToList(),
+            IsBonusLevel = scene.IsBonus,
+            // The start scene's "soundBack" plays on into every level.
+            WithBackgroundMusic = false,
+            Look = new KitLook(Stage(level), LookSeed(scene)),
+        };
+        GameController gc = builder.Build(engine);
+        WorldLayout layout = world.Layout with { Pieces = [.. world.Layout.Pieces, .. level.cover.Select(LevelWorld.Piece)] };
+        LevelScenery.Build(engine, layout);
+        LevelDressing.Apply(engine, gc, level);
+        return gc;
+    });
+
+    public static LevelStage Stage(LevelData level)
+    {
+        Vector3 sum = Vector3.Zero;
+        foreach (CharacterData c in level.characters)
+            sum += LevelWorld.Vec(c.position);
+        Vector3 view = sum / Math.Max(1, level.characters.Count) + new Vector3(0f, ViewHeight, 0f);
+        return new LevelStage(LevelWorld.Vec(level.hero.position), level.hero.yaw, level.hero.rigLift, view);
+    }
+
+    /// <summary>Bodies, hats and skins are drawn from the scene number, so a level always looks the same.</summary>
+    public static int LookSeed(SceneName scene) => scene.Number * 7919 + 17;
+
+    public static LevelCharacter Character(CharacterData c) => new(c.name, Enum.Parse<HumanBanditType>(c.role), LevelWorld.Vec(c.position), Weapon(c.weapon), c.facing);
+
+    private static WeaponKind? Weapon(string? weapon) => weapon switch
+    {
+        "rifle" => WeaponKind.Rifle,
+        "revolver" => WeaponKind.Revolver,
+        "none" => WeaponKind.None,
+        _ => null,
+    };
+}
