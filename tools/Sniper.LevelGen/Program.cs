@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.RegularExpressions;
 using System.Text.Json;
 using Sniper.Content.Levels;
 using Sniper.Content.Levels.Data;
@@ -17,7 +19,10 @@ for (int n = 1; n <= StaticSetting.MaxLevel; n++)
     if (Environment.GetEnvironmentVariable("LEVELGEN_VERBOSE") is not null)
         Console.Error.WriteLine($"world {scene.WorldId}: {world.Spots.Count} spots seen, rig lift {world.RigLift}");
     LevelData level = LevelPlan.Make(scene, world);
-    byte[] json = JsonSerializer.SerializeToUtf8Bytes(level, LevelJsonContext.Default.LevelData);
+    // Points and sizes on one line each, so a person can read and edit the file.
+    string text = Regex.Replace(JsonSerializer.Serialize(level, LevelJsonContext.Default.LevelData), @"\[\s+([-0-9.,\s]+?)\s+\]",
+        m => "[" + Regex.Replace(m.Groups[1].Value, @",\s+", ", ") + "]");
+    byte[] json = Encoding.UTF8.GetBytes(text);
     string file = LevelFileReader.FileName(scene);
     LevelReadResult read = LevelFileReader.Read(file, json);
     foreach (string line in read.Problems)

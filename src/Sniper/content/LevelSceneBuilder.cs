@@ -26,6 +26,9 @@ public sealed class LevelSceneBuilder
     public bool IsBonusLevel { get; init; }
     public bool WithBackgroundMusic { get; init; } = true;
 
+    /// <summary>What the level adds once the contract stands: it gets the controller and "Level_stuff".</summary>
+    public Action<GameController, SceneObject>? Dress { get; init; }
+
     /// <summary>The models; the stand-in parts unless a level asks for the art kit's.</summary>
     public ILevelLook Look { get; init; } = new StandInLook();
 
@@ -75,8 +78,9 @@ public sealed class LevelSceneBuilder
 
         // The pacing of adverts outlives the scene: the first level's timer lives on, later ones go at once.
         engine.CreateObject("TimerForAds").AddComponent<TimerForAds>();
-        SceneObject canvas = ui.Node.FindRequired("Canvas").SceneObject;
+        SceneObject canvas = ui.Node.FindRequired(SceneContract.Canvas).SceneObject;
         PrivacyWindowBuilder.Build(canvas, canvas.GetRequiredComponent<MainUI>(), gc);
+        Dress?.Invoke(gc, stuff);
         return gc;
     }
 

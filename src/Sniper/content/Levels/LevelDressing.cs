@@ -19,7 +19,7 @@ public static class LevelDressing
 {
     public const string Points = "points", Items = "items", EscapeZone = "Escape_Zone", PointToGo = "pointToGo";
 
-    public static void Apply(Engine engine, GameController gc, LevelData level)
+    public static void Apply(Engine engine, GameController gc, SceneObject levelStuff, LevelData level)
     {
         SettingsData s = level.settings;
         gc.waitToLose = s.waitToLose;
@@ -38,7 +38,7 @@ public static class LevelDressing
         cam._limitAngleYPlus = c.limitAngleYPlus;
         cam._limitAngleYMinus = c.limitAngleYMinus;
 
-        SceneNode stuff = engine.FindRequired(SceneContract.LevelStuff).Node;
+        SceneNode stuff = levelStuff.Node;
         SceneNode humans = stuff.FindRequired(SceneContract.Humans);
         SceneNode pointRoot = engine.CreateObject(Points, stuff).Node;
         var points = new Dictionary<string, SceneNode>(StringComparer.Ordinal);
@@ -104,6 +104,7 @@ public static class LevelDressing
     private static void Escape(Engine engine, EscapeZoneData zone)
     {
         Vector3 size = LevelWorld.Vec(zone.size);
+        // At the top of the scene: the hero's death and a continue find it by its name.
         SceneObject o = engine.CreateObject(EscapeZone);
         o.Node.Position = LevelWorld.Vec(zone.position);
         KitObjects.Box(o, size, new Vector3(0f, size.Y / 2f, 0f), trigger: true);

@@ -28,7 +28,7 @@ public static class LevelScene
             LevelErrorScene.Build(engine, scene, read.Problems);
             yield break;
         }
-        yield return 0.3f;
+        yield return 0.5f;
         Build(engine, scene, read.Level!);
         yield return 0.9f;
     }
@@ -44,11 +44,11 @@ public static class LevelScene
             // The start scene's "soundBack" plays on into every level.
             WithBackgroundMusic = false,
             Look = new KitLook(Stage(level), LookSeed(scene)),
+            Dress = (gc, stuff) => LevelDressing.Apply(engine, gc, stuff, level),
         };
         GameController gc = builder.Build(engine);
         WorldLayout layout = world.Layout with { Pieces = [.. world.Layout.Pieces, .. level.cover.Select(LevelWorld.Piece)] };
         LevelScenery.Build(engine, layout);
-        LevelDressing.Apply(engine, gc, level);
         return gc;
     });
 
