@@ -19,10 +19,15 @@ public static class LevelScene
     /// <summary>The camera in cover first looks this high over the middle of the cast, metres.</summary>
     public const float ViewHeight = 1.2f;
 
-    public static IEnumerable<float> Build(Engine engine, SceneName scene)
+    public static IEnumerable<float> Build(Engine engine, SceneName scene) => Build(engine, scene, () => LevelFiles.ReadShipped(scene));
+
+    /// <summary>Builds scene <paramref name="scene"/> from the file <paramref name="read"/> gives, or its error screen.</summary>
+    public static IEnumerable<float> Build(Engine engine, SceneName scene, Func<LevelReadResult> read) => Staged(engine, scene, read);
+
+    private static IEnumerable<float> Staged(Engine engine, SceneName scene, Func<LevelReadResult> file)
     {
         yield return 0.1f;
-        LevelReadResult read = LevelFiles.ReadShipped(scene);
+        LevelReadResult read = file();
         if (!read.Ok)
         {
             LevelErrorScene.Build(engine, scene, read.Problems);

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Sniper.Characters;
+using Sniper.Combat;
+using Sniper.Content;
+using Sniper.Content.Kit;
+using Sniper.Content.Levels;
+using Sniper.Content.Levels.Data;
+using Sniper.Game;
+using Sniper.Platform.Core;
+using Sniper.Platform.Physics;
+using Sniper.Platform.Rendering;
+using Sniper.Platform.Services;
+using Sniper.Platform.UI;
+
+namespace Sniper.Tests.Levels;
+
+public class LevelSceneTests
+{
+    private const float Chest = 1.3f;
+
+    public static TheoryData<int> Scenes() => LevelFileTests.Scenes();
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_level_scene_builds_from_its_file_as_the_file_says_and_each_foe_is_in_sight_from_cover(int number)
+    {
+        SceneName scene = SceneName.Of(number);
+        LevelData file = LevelFiles.ReadShipped(scene).Level!;
+        using var level = new KitLevelFixture(scene.Requested);
+
+        Assert.Empty(level.Log.Errors);
+        var cast = level.Cast;
+        Assert.Equal(file.characters.Select(c => (c.name, c.role)).OrderBy(c => c.name),
+            cast.Select(h => (h.Name, h.humanBanditType.ToString())).OrderBy(c => c.Item1));
+        Assert.Equal(file.characters.Count(c => c.role is "idleShot" or "runNonStop" or "runAndStop"), level.Gc.CountEnemy);
+        string wanted = file.characters.Single(c => c.role is "target" or "boss").name;
+        Assert.Equal(wanted, level.Gc.TargetObj?.Name);
+        Assert.Equal(scene.IsBoss, level.Gc.IsBoss);
+        Assert.Equal(scene.IsBonus, level.Gc.IsBonusLevel);
+
+        // Every foe, where it stands and wherever its routes take it, is in the open from the camera in cover
+        // and within the aim limits: the first thing a ray from the camera meets is a character, or nothing
+        // before the spot; fences and cover (named "collider") let the shot through.
+        Camera view = level.Engine.FindWithTag(GameController.MainCameraTag)!.GetRequiredComponent<Camera>();
+        Vector3 eye = view.Node.Position;
+        float startYaw = Yaw(view.Node.Forward);
+        CameraControll cam = view.GetRequiredComponent<CameraControll>();
+        var points = file.points.ToDictionary(p => p.name, p => LevelWorld.Vec(p.position));
+        foreach (CharacterData c in file.characters.Where(c => c.role != "civil"))
+        {
+            Human h = cast.Single(x => x.Name == c.name);
+            Assert.True(SeenFirst(level.Engine, eye, h.Node.Position + new Vector3(0, Chest, 0)) is { } seen && seen.SceneObject.GetComponentInParent<Human>() is not null,
+                $"{scene.Requested}: {c.name} is hidden from the camera in cover");
+            foreach (string p in c.route.Concat(c.alertRoute))
+            {
+                Vector3 at = points[p] + new Vector3(0, Chest, 0);
+                Collider? blocker = SeenFirst(level.Engine, eye, at);
+                Assert.True(blocker is null || blocker.SceneObject.GetComponentInParent<Human>() is not null,
+                    $"{scene.Requested}: {c.name}'s point {p} is behind '{blocker?.Node.Path}'");
+            }
+            foreach (Vector3 spot in c.route.Concat(c.alertRoute).Select(p => points[p]).Append(h.Node.Position))
+            {
+                float turn = DeltaYaw(Yaw(spot - eye), startYaw);
+                Assert.InRange(turn, cam._limitAngleXMinus, cam._limitAngleXPlus);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_level_values_reach_the_controller_the_camera_the_characters_and_the_props()
+    {
+        SceneName scene = SceneName.Of(14);
+        LevelData file = LevelFiles.ReadShipped(scene).Level!;
+        using var level = new KitLevelFixture(scene.Requested);
+
+        CameraControll cam = level.Engine.FindWithTag(GameController.MainCameraTag)!.GetRequiredComponent<CameraControll>();
+        Assert.Equal((file.camera.cameraSpeed, file.camera.FovIn, file.camera.limitAngleXPlus, file.camera.limitAngleXMinus),
+            (cam.cameraSpeed, cam.FovIn, cam._limitAngleXPlus, cam._limitAngleXMinus));
+        Assert.Equal(file.settings.waitToLose, level.Gc.waitToLose);
+
+        CharacterData t = file.characters[0];
+        Human target = level.Cast.Single(h => h.Name == t.name);
+        Assert.Equal(Enum.Parse<HumanType>(t.type), target.humanType);
+        Assert.Equal(t.route, target.wayPoints.Select(n => n.Name));
+        Assert.Equal(t.alertRoute, target.wayPointsBandit.Select(n => n.Name));
+        Assert.Equal(LevelWorld.Vec(file.points.Single(p => p.name == t.alertRoute[^1]).position), target.wayPointsBandit[^1].Position);
+
+        SceneObject zone = level.Engine.FindRequired(LevelDressing.EscapeZone);
+        Assert.True(zone.GetRequiredComponent<Collider>().IsTrigger);
+        Assert.NotNull(zone.Node.Find(LevelDressing.PointToGo));
+        Assert.Equal(file.escapeZone!.waitToLose, Pending(zone, "EscapeZone").Fields["waitToLose"]);
+
+        var barrels = level.Engine.FindAllWithTag(KitNames.TagExplosive);
+        Assert.Equal(file.barrels.Count, barrels.Count);
+        Assert.All(barrels, b => Assert.Equal(3f, Pending(b, "Barrel_explosiv").Fields["radiusExplosiv"]));
+    }
+
+    [Fact]
+    public void Walkers_get_their_firing_points_and_the_man_they_wait_for()
+    {
+        SceneName scene = SceneName.Of(62);
+        LevelData file = LevelFiles.ReadShipped(scene).Level!;
+        CharacterData walker = file.characters.Single(c => c.walker is not null);
+        using var level = new KitLevelFixture(scene.Requested);
+
+        PendingPart part = Pending(level.Cast.Single(h => h.Name == walker.name).SceneObject, "Human_v2");
+        Assert.Equal(true, part.Fields["NewLogicEnemy"]);
+        Assert.Equal(walker.walker!.deadHumanWait, ((SceneObject?)part.Fields["deadHumanWait"])?.Name);
+        Assert.Contains(walker.alertRoute, p => LevelValidator.FiringShots(p) > 0);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_whose_file_has_problems_is_not_started_and_says_why(bool developmentBuild)
+    {
+        var log = new MemoryLog();
+        var services = new EngineServices { DataFolder = Directory.CreateTempSubdirectory("sniper-test-").FullName, IsDevelopmentBuild = developmentBuild, Log = log };
+        using var level = new LevelFixture("level_14", services);
+        SceneName scene = SceneName.Of(14);
+        LevelReadResult broken = LevelFileReader.Read("level_14.json", LevelFileTests.Spoil("route point"));
+        level.Host.Engine.Scenes.Register("broken_14", e => LevelScene.Build(e, scene, () => broken));
+        level.Host.Engine.Scenes.Load("broken_14");
+        level.Host.Step(3);
+
+        Assert.Null(level.Host.Engine.FindObjectOfType<GameController>());
+        Assert.Null(level.Host.Engine.Find(SceneContract.LevelStuff));
+        string shown = level.Host.Engine.FindRequired(LevelErrorScene.ObjectName + "/error").GetRequiredComponent<UiText>().Text;
+        Assert.Equal(developmentBuild, shown.Contains("characters[0].route[1]: no point named \"b2\""));
+        Assert.Equal(!developmentBuild, shown.Contains("CANNOT OPEN THE LEVEL"));
+        Assert.Contains(log.Errors, e => e.Contains("level_14.json: characters[0].route[1]: no point named \"b2\""));
+    }
+
+    private static PendingPart Pending(SceneObject o, string component) =>
+        o.GetComponents<PendingPart>().Single(p => p.ComponentName == component);
+
+    private static Collider? SeenFirst(Engine engine, Vector3 eye, Vector3 at)
+    {
+        Vector3 d = at - eye;
+        return engine.Physics.RaycastAll(eye, d, d.Length() + 0.3f, layerMask: ~(1 << SceneContract.NotShotLayer), includeTriggers: false)
+            .Where(h => h.Collider.Node.Name != KitNames.Collider).OrderBy(h => h.Distance).Select(h => h.Collider).FirstOrDefault();
+    }
+
+    private static float Yaw(Vector3 d) => MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+
+    private static float DeltaYaw(float a, float b) => (a - b + 540f) % 360f - 180f;
+}
