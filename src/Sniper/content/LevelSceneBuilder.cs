@@ -29,7 +29,7 @@ public sealed class LevelSceneBuilder
     /// <summary>What the level adds once the contract stands: it gets the controller and "Level_stuff".</summary>
     public Action<GameController, SceneObject>? Dress { get; init; }
 
-    /// <summary>The models; the stand-in parts unless a level asks for the art kit's.</summary>
+    /// <summary>The models: bare named parts for small test scenes unless a level asks for the art kit's.</summary>
     public ILevelLook Look { get; init; } = new StandInLook();
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Sniper.Content.Levels.Data;
 using Sniper.Game;
@@ -43,26 +44,33 @@ public static class LevelFileReader
     /// <summary>Reads <paramref name="stream"/> as the file <paramref name="fileName"/>; no more than <see cref="MaxBytes"/> are taken from it.</summary>
     public static LevelReadResult Read(string fileName, Stream stream)
     {
-        byte[] bytes = new byte[MaxBytes + 1];
-        int length = 0;
-        while (length < bytes.Length && stream.Read(bytes, length, bytes.Length - length) is var n and > 0)
-            length += n;
-        if (length > MaxBytes)
-            return Failed(fileName, $"{fileName}: larger than {MaxBytes / 1024 / 1024} MB, the most a level file may hold");
-        return Read(fileName, bytes.AsSpan(0, length));
+        if (stream.CanSeek && stream.Length - stream.Position > MaxBytes)
+            return TooLarge(fileName);
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(stream.CanSeek ? (int)(stream.Length - stream.Position) + 1 : MaxBytes + 1);
+        try
+        {
+            int length = 0, limit = Math.Min(bytes.Length, MaxBytes + 1);
+            while (length < limit && stream.Read(bytes, length, limit - length) is var n and > 0)
+                length += n;
+            return length > MaxBytes ? TooLarge(fileName) : Read(fileName, bytes.AsMemory(0, length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
     }
 
-    public static LevelReadResult Read(string fileName, ReadOnlySpan<byte> bytes)
+    public static LevelReadResult Read(string fileName, ReadOnlyMemory<byte> bytes)
     {
         if (bytes.Length > MaxBytes)
-            return Failed(fileName, $"{fileName}: larger than {MaxBytes / 1024 / 1024} MB, the most a level file may hold");
+            return TooLarge(fileName);
         if (!TryScene(fileName, out SceneName scene))
             return Failed(fileName, $"{fileName}: not the file of a level scene (level_1.json to level_75(Boss).json)");
 
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 16 });
+            document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 16 });
         }
         catch (JsonException e)
         {
@@ -95,6 +103,9 @@ public static class LevelFileReader
         path.Length == 0 ? $"{fileName}: {message}" : $"{fileName}: {path}: {message}";
 
     private static LevelReadResult Failed(string fileName, string line) => new(fileName, null, [line]);
+
+    private static LevelReadResult TooLarge(string fileName) =>
+        Failed(fileName, $"{fileName}: larger than {MaxBytes / 1024 / 1024} MB, the most a level file may hold");
 
     private static string FirstSentence(string message)
     {

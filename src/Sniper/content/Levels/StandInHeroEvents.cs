@@ -3,8 +3,8 @@ using Sniper.Platform.Core;
 namespace Sniper.Content.Levels;
 
 /// <summary>
-/// Takes the events of the hero's cover clip in a stand-in level, where the hero never fires: there is no
-/// magazine to check, and an event without a receiver is logged as a content error.
+/// Takes the events of the hero's cover clip while the hero cannot fire yet: there is no magazine to check,
+/// and an event without a receiver is logged as a content error. It goes when the hero handles them itself.
 /// </summary>
 public sealed class StandInHeroEvents : Component
 {
