@@ -33,9 +33,9 @@ public static class LevelPlan
         if (scene.Number == 1)
             civilians = 0;
 
-        // The target: farther with difficulty; bonus levels are at pistol range.
-        float share = scene.IsBonus ? 0.1f + world * 0.05f : Math.Min(0.95f, 0.12f + d * 0.17f);
-        Vector3 targetSpot = plan.TakeAtDistance(share);
+        // The target: farther with difficulty (22 m at the first level, near 60 m at the last, as far as the
+        // world lets the cover see); bonus levels are at pistol range.
+        Vector3 targetSpot = scene.IsBonus ? plan.TakeAtDistance(0.1f + world * 0.05f) : plan.TakeAtMetres(22f + d * 7.5f);
         var characters = new List<CharacterData>();
         var points = plan.Points;
 
@@ -191,6 +191,7 @@ public static class LevelPlan
         private readonly LevelWorld _solids = LevelWorld.Of(sight.World);
         private readonly List<Vector3> _free = sight.Spots.Where(s => !bonus || Vector3.Distance(s, sight.HeroSpot) < 34f).OrderBy(s => Vector3.Distance(s, sight.HeroSpot)).ToList();
         private readonly Dictionary<string, int> _counts = new();
+        private readonly List<Vector3> _taken = [];
 
         public List<PointData> Points { get; } = [];
 
@@ -200,13 +201,16 @@ public static class LevelPlan
             return Take(_free[i]);
         }
 
+        /// <summary>The free spot whose distance from the hero is nearest <paramref name="metres"/>.</summary>
+        public Vector3 TakeAtMetres(float metres) => Take(_free.OrderBy(s => MathF.Abs(Vector3.Distance(s, sight.HeroSpot) - metres)).First());
+
         public IEnumerable<Vector3> TakeNear(Vector3 around, int count, float min, float max)
         {
             for (int n = 0; n < count; n++)
             {
                 var ring = _free.Where(s => Vector3.Distance(s, around) is var r && r >= min && r <= max).ToList();
                 if (ring.Count == 0)
-                    ring = _free.OrderBy(s => MathF.Abs(Vector3.Distance(s, around) - min)).Take(3).ToList();
+                    ring = _free.Where(s => Vector3.Distance(s, around) >= min).OrderBy(s => Vector3.Distance(s, around)).Take(2).ToList();
                 yield return Take(ring[random.Next(ring.Count)]);
             }
         }
@@ -217,12 +221,24 @@ public static class LevelPlan
         public Vector3 Beside(Vector3 spot, float by)
         {
             float side = random.Next(2) == 0 ? -1f : 1f;
-            Vector3[] tries = [new(side * by, 0f, 0.3f), new(-side * by, 0f, 0.3f), new(0f, 0f, by), new(side * by, 0f, -by)];
+            Vector3[] tries = [new(side * by, 0f, 0.3f), new(-side * by, 0f, 0.3f), new(side * by, 0f, -0.6f), new(-side * by, 0f, -0.6f),
+                new(0f, 0f, by), new(side * by, 0f, by), new(-side * by, 0f, by)];
             foreach (Vector3 offset in tries)
-                if (_solids.Inside(spot + offset, LevelValidator.PropRadius + 0.3f, LevelValidator.PropHeight) is null)
-                    return spot + offset;
-            return spot + new Vector3(0f, 0f, 0.6f);
+            {
+                Vector3 at = spot + offset;
+                if (_solids.Inside(at, LevelValidator.PropRadius + 0.3f, LevelValidator.PropHeight) is null && _taken.All(t => Flat(t, at) >= MinGap))
+                {
+                    _taken.Add(at);
+                    return at;
+                }
+            }
+            throw new InvalidOperationException($"No room for a prop beside {spot}.");
         }
+
+        /// <summary>Props keep this far from characters, route points and each other, metres.</summary>
+        public const float MinGap = 1.1f;
+
+        private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
         public string Point(string prefix, Vector3 at)
         {
@@ -235,6 +251,7 @@ public static class LevelPlan
         private Vector3 Take(Vector3 spot)
         {
             _free.Remove(spot);
+            _taken.Add(spot);
             return spot;
         }
     }
