@@ -14,7 +14,7 @@ using Sniper.Platform.UI;
 
 namespace Sniper.Tests.Levels;
 
-public class LevelSceneTests
+public class LevelSceneTests(SharedLevelHost shared) : IClassFixture<SharedLevelHost>
 {
     private const float Chest = 1.3f;
 
@@ -26,22 +26,23 @@ public class LevelSceneTests
     {
         SceneName scene = SceneName.Of(number);
         LevelData file = LevelFiles.ReadShipped(scene).Level!;
-        using var level = new KitLevelFixture(scene.Requested);
+        GameController gc = shared.Open(scene.Requested);
+        Engine engine = shared.Engine;
 
-        Assert.Empty(level.Log.Errors);
-        var cast = level.Cast;
+        Assert.Empty(shared.Log.Errors);
+        var cast = engine.FindRequired(SceneContract.HumansPath).Node.Children.Select(c => c.SceneObject.GetRequiredComponent<Human>()).ToList();
         Assert.Equal(file.characters.Select(c => (c.name, c.role)).OrderBy(c => c.name),
             cast.Select(h => (h.Name, h.humanBanditType.ToString())).OrderBy(c => c.Item1));
-        Assert.Equal(file.characters.Count(c => c.role is "idleShot" or "runNonStop" or "runAndStop"), level.Gc.CountEnemy);
+        Assert.Equal(file.characters.Count(c => c.role is "idleShot" or "runNonStop" or "runAndStop"), gc.CountEnemy);
         string wanted = file.characters.Single(c => c.role is "target" or "boss").name;
-        Assert.Equal(wanted, level.Gc.TargetObj?.Name);
-        Assert.Equal(scene.IsBoss, level.Gc.IsBoss);
-        Assert.Equal(scene.IsBonus, level.Gc.IsBonusLevel);
+        Assert.Equal(wanted, gc.TargetObj?.Name);
+        Assert.Equal(scene.IsBoss, gc.IsBoss);
+        Assert.Equal(scene.IsBonus, gc.IsBonusLevel);
 
         // Every foe, where it stands and wherever its routes take it, is in the open from the camera in cover
         // and within the aim limits: the first thing a ray from the camera meets is a character, or nothing
         // before the spot; fences and cover (named "collider") let the shot through.
-        Camera view = level.Engine.FindWithTag(GameController.MainCameraTag)!.GetRequiredComponent<Camera>();
+        Camera view = engine.FindWithTag(GameController.MainCameraTag)!.GetRequiredComponent<Camera>();
         Vector3 eye = view.Node.Position;
         float startYaw = Yaw(view.Node.Forward);
         CameraControll cam = view.GetRequiredComponent<CameraControll>();
@@ -49,12 +50,12 @@ public class LevelSceneTests
         foreach (CharacterData c in file.characters.Where(c => c.role != "civil"))
         {
             Human h = cast.Single(x => x.Name == c.name);
-            Assert.True(SeenFirst(level.Engine, eye, h.Node.Position + new Vector3(0, Chest, 0)) is { } seen && seen.SceneObject.GetComponentInParent<Human>() is not null,
+            Assert.True(SeenFirst(engine, eye, h.Node.Position + new Vector3(0, Chest, 0)) is { } seen && seen.SceneObject.GetComponentInParent<Human>() is not null,
                 $"{scene.Requested}: {c.name} is hidden from the camera in cover");
             foreach (string p in c.route.Concat(c.alertRoute))
             {
                 Vector3 at = points[p] + new Vector3(0, Chest, 0);
-                Collider? blocker = SeenFirst(level.Engine, eye, at);
+                Collider? blocker = SeenFirst(engine, eye, at);
                 Assert.True(blocker is null || blocker.SceneObject.GetComponentInParent<Human>() is not null,
                     $"{scene.Requested}: {c.name}'s point {p} is behind '{blocker?.Node.Path}'");
             }
