@@ -144,6 +144,10 @@ public static class LevelPlan
         var traps = new List<TrapData>();
         if (world >= 1 && !scene.IsBonus && k % 5 == 2 && banditSpots.Count > 0)
             traps.Add(new TrapData { position = V(banditSpots[^1]), saveArea = world >= 2 });
+        // Sandbags at a bandit's back in some levels: a post it holds, which does not hide it from the hero.
+        var cover = new List<PieceData>();
+        if (!scene.IsBonus && k % 3 == 0 && banditSpots.Count > 0 && plan.Behind(banditSpots[0], 1.4f) is { } post)
+            cover.Add(new PieceData { kind = "sandbags", position = V(post), size = [2.4f, 1f, 0.8f] });
         var props = new List<PropData>();
         if (k % 4 == 1)
             props.Add(new PropData { kind = k % 8 == 1 ? "crate" : "tyre", position = V(plan.Beside(targetSpot, 2.4f)) });
@@ -175,6 +179,7 @@ public static class LevelPlan
             bottles = bottles,
             traps = traps,
             props = props,
+            cover = cover,
             escapeZone = zone,
         };
     }
@@ -233,6 +238,18 @@ public static class LevelPlan
                 }
             }
             throw new InvalidOperationException($"No room for a prop beside {spot}.");
+        }
+
+        /// <summary>A spot for a piece of cover behind <paramref name="spot"/>, seen from the hero, clear of every spot in use.</summary>
+        public Vector3? Behind(Vector3 spot, float by)
+        {
+            Vector3 away = Vector3.Normalize(new Vector3(spot.X - sight.HeroSpot.X, 0f, spot.Z - sight.HeroSpot.Z));
+            Vector3 at = spot + away * by;
+            if (_solids.Inside(at, 1.3f, 1f) is not null || _taken.Any(t => Flat(t, at) < 1.2f && t != spot))
+                return null;
+            _taken.Add(at);
+            _free.RemoveAll(f => Flat(f, at) < 1.8f);
+            return at;
         }
 
         /// <summary>Props keep this far from characters, route points and each other, metres.</summary>

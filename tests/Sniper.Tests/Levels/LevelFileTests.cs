@@ -47,6 +47,8 @@ public class LevelFileTests
         { "route point", "level_14.json: characters[0].route[1]: no point named \"b2\"" },
         { "escape point", "level_14.json: characters[0].alertRoute[1]: no point named \"nowhere\"" },
         { "inside a wall", "level_14.json: characters[1].position: is inside a building of the scenery at " },
+        { "inside the level's cover", "level_14.json: characters[1].position: is inside a sandbags of the scenery at [30, 0, 30]" },
+        { "null name", "level_14.json: characters[0].name: may not be null" },
         { "below the ground", "level_14.json: barrels[0].position: is below the ground (height -2)" },
         { "world", "level_14.json: world: is 2, but scene 14 is in world 0" },
         { "format", "level_14.json: format: is 2; this game reads format 1" },
@@ -134,6 +136,11 @@ public class LevelFileTests
             case "route point": characters[0]!["route"]![1] = "b2"; break;
             case "escape point": characters[0]!["alertRoute"]![1] = "nowhere"; break;
             case "inside a wall": characters[1]!["position"] = new JsonArray(0, 0, 50); break;
+            case "inside the level's cover":
+                level["cover"] = new JsonArray(new JsonObject { ["kind"] = "sandbags", ["position"] = new JsonArray(30, 0, 30), ["size"] = new JsonArray(2.4, 1, 0.8) });
+                characters[1]!["position"] = new JsonArray(30.5, 0, 30);
+                break;
+            case "null name": characters[0]!["name"] = null; break;
             case "below the ground": level["barrels"]![0]!["position"] = new JsonArray(1, -2, 30); break;
             case "world": level["world"] = 2; break;
             case "format": level["format"] = 2; break;

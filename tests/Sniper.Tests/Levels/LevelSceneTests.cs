@@ -86,14 +86,28 @@ public class LevelSceneTests(SharedLevelHost shared) : IClassFixture<SharedLevel
         Assert.Equal(t.alertRoute, target.wayPointsBandit.Select(n => n.Name));
         Assert.Equal(LevelWorld.Vec(file.points.Single(p => p.name == t.alertRoute[^1]).position), target.wayPointsBandit[^1].Position);
 
-        SceneObject zone = level.Engine.FindRequired(LevelDressing.EscapeZone);
+        SceneObject zone = level.Engine.FindRequired(SceneContract.EscapeZone);
         Assert.True(zone.GetRequiredComponent<Collider>().IsTrigger);
-        Assert.NotNull(zone.Node.Find(LevelDressing.PointToGo));
+        Assert.NotNull(zone.Node.Find(SceneContract.PointToGo));
         Assert.Equal(file.escapeZone!.waitToLose, Pending(zone, "EscapeZone").Fields["waitToLose"]);
 
         var barrels = level.Engine.FindAllWithTag(KitNames.TagExplosive);
         Assert.Equal(file.barrels.Count, barrels.Count);
         Assert.All(barrels, b => Assert.Equal(3f, Pending(b, "Barrel_explosiv").Fields["radiusExplosiv"]));
+    }
+
+    [Fact]
+    public void The_cover_a_level_adds_stands_in_its_scenery()
+    {
+        SceneName scene = SceneName.Of(3);
+        PieceData piece = Assert.Single(LevelFiles.ReadShipped(scene).Level!.cover);
+        using var level = new KitLevelFixture(scene.Requested);
+
+        Vector3 at = LevelWorld.Vec(piece.position);
+        Vector3 above = at + new Vector3(0f, 5f, 0f);
+        Assert.True(level.Engine.Physics.Raycast(above, -Vector3.UnitY, out RaycastHit hit, 10f, includeTriggers: false));
+        Assert.Equal(KitNames.Collider, hit.Collider.Node.Name);
+        Assert.Equal(at.Y + piece.size[1], hit.Point.Y, 0.01f);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ namespace Sniper.Content.Levels;
 /// </summary>
 public static class LevelDressing
 {
-    public const string Points = "points", Items = "items", EscapeZone = "Escape_Zone", PointToGo = "pointToGo";
+    public const string Points = "points", Items = "items";
 
     public static void Apply(Engine engine, GameController gc, SceneObject levelStuff, LevelData level)
     {
@@ -105,10 +105,10 @@ public static class LevelDressing
     {
         Vector3 size = LevelWorld.Vec(zone.size);
         // At the top of the scene: the hero's death and a continue find it by its name.
-        SceneObject o = engine.CreateObject(EscapeZone);
+        SceneObject o = engine.CreateObject(SceneContract.EscapeZone);
         o.Node.Position = LevelWorld.Vec(zone.position);
         KitObjects.Box(o, size, new Vector3(0f, size.Y / 2f, 0f), trigger: true);
-        SceneObject to = engine.CreateObject(PointToGo, o.Node);
+        SceneObject to = engine.CreateObject(SceneContract.PointToGo, o.Node);
         to.Node.Position = LevelWorld.Vec(zone.pointToGo);
         LevelParts.EscapeZone(o, zone);
     }
