@@ -10,7 +10,8 @@ namespace Sniper.Bench;
 
 /// <summary>
 /// What a level file costs: reading and checking one file, checking all 75 as <c>--validate-levels</c> does,
-/// and building a level scene from its checked file on warm kit assets (a level opened after another).
+/// and building a level scene from its checked file, on warm kit assets (a level opened after another) and in a
+/// new engine (the first level of a session).
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
@@ -58,6 +59,15 @@ public class LevelFileBench
     public void Cleanup()
     {
         if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);
+    }
+
+    /// <summary>The first level of a session: the kit's meshes and textures are made as well.</summary>
+    [Benchmark]
+    public GameController BuildLevelSceneInNewEngine()
+    {
+        var engine = new Engine(new EngineServices { DataFolder = _dataFolder, Log = new MemoryLog(), Random = new GameRandom(7) });
+        KitRegistry.RegisterAll(engine);
+        return LevelScene.Build(engine, SceneName.Of(Scene), _level);
     }
 
     private void Clear()
