@@ -7,6 +7,7 @@ using Sniper.Content.Levels;
 using Sniper.Content.Levels.Data;
 using Sniper.Game;
 using Sniper.Platform.Core;
+using Sniper.Platform.Hosting;
 using Sniper.Platform.Physics;
 using Sniper.Platform.Rendering;
 using Sniper.Platform.Services;
@@ -41,7 +42,7 @@ public class LevelSceneTests(SharedLevelHost shared) : IClassFixture<SharedLevel
 
         // Every foe, where it stands and wherever its routes take it, is in the open from the camera in cover
         // and within the aim limits: the first thing a ray from the camera meets is a character, or nothing
-        // before the spot; fences and cover (named "collider") let the shot through.
+        // before the spot; fences and cover (named "collider") let the shot through, the hero's own body does not.
         Camera view = engine.FindWithTag(GameController.MainCameraTag)!.GetRequiredComponent<Camera>();
         Vector3 eye = view.Node.Position;
         float startYaw = Yaw(view.Node.Forward);
@@ -124,26 +125,69 @@ public class LevelSceneTests(SharedLevelHost shared) : IClassFixture<SharedLevel
         Assert.Contains(walker.alertRoute, p => LevelValidator.FiringShots(p) > 0);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_level_whose_file_has_problems_is_not_started_and_says_why(bool developmentBuild)
-    {
-        var log = new MemoryLog();
-        var services = new EngineServices { DataFolder = Directory.CreateTempSubdirectory("sniper-test-").FullName, IsDevelopmentBuild = developmentBuild, Log = log };
-        using var level = new LevelFixture("level_14", services);
-        SceneName scene = SceneName.Of(14);
-        LevelReadResult broken = LevelFileReader.Read("level_14.json", LevelFileTests.Spoil("route point"));
-        level.Host.Engine.Scenes.Register("broken_14", e => LevelScene.Build(e, scene, () => broken));
-        level.Host.Engine.Scenes.Load("broken_14");
-        level.Host.Step(3);
+    public static TheoryData<string, string> Broken() => LevelFileTests.Broken();
 
-        Assert.Null(level.Host.Engine.FindObjectOfType<GameController>());
-        Assert.Null(level.Host.Engine.Find(SceneContract.LevelStuff));
-        string shown = level.Host.Engine.FindRequired(LevelErrorScene.ObjectName + "/error").GetRequiredComponent<UiText>().Text;
-        Assert.Equal(developmentBuild, shown.Contains("characters[0].route[1]: no point named \"b2\""));
-        Assert.Equal(!developmentBuild, shown.Contains("CANNOT OPEN THE LEVEL"));
-        Assert.Contains(log.Errors, e => e.Contains("level_14.json: characters[0].route[1]: no point named \"b2\""));
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_broken_file_starts_nothing_and_a_development_build_shows_its_line(string fault, string line)
+    {
+        using BrokenLevel broken = BrokenLevel.Open(fault, developmentBuild: true);
+        Engine engine = broken.Host.Engine;
+        MemoryLog log = broken.Log;
+        Assert.Null(engine.FindObjectOfType<GameController>());
+        Assert.Null(engine.Find(SceneContract.LevelStuff));
+        Assert.Null(engine.Find(SceneContract.HumansPath));
+        string shown = engine.FindRequired(LevelErrorScene.ObjectName + "/error").GetRequiredComponent<UiText>().Text;
+        Assert.Contains(LevelErrorScene.Plain(line.TrimEnd()), shown);
+        Assert.Contains(log.Errors, e => e.StartsWith(line.TrimEnd(), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_release_build_shows_the_loading_screens_error_state_for_a_broken_file_and_logs_its_lines()
+    {
+        using BrokenLevel broken = BrokenLevel.Open("route point", developmentBuild: false);
+        Engine engine = broken.Host.Engine;
+        MemoryLog log = broken.Log;
+        Assert.Null(engine.FindObjectOfType<GameController>());
+        string shown = engine.FindRequired(LevelErrorScene.ObjectName + "/error").GetRequiredComponent<UiText>().Text;
+        Assert.Contains("CANNOT OPEN THE LEVEL", shown);
+        Assert.Contains("level_14.json", shown);
+        Assert.DoesNotContain("no point named", shown);
+        Assert.Contains("level_14.json: characters[0].route[1]: no point named \"b2\"", log.Errors);
+    }
+
+    /// <summary>Level 14 built from its file spoilt by one fault, loaded and stepped, in a data folder of its own.</summary>
+    private sealed class BrokenLevel : GameFixture
+    {
+        private BrokenLevel(HeadlessHost host, MemoryLog log, string folder)
+        {
+            Host = host;
+            Log = log;
+            Folder = folder;
+        }
+
+        public HeadlessHost Host { get; }
+        public MemoryLog Log { get; }
+        public string Folder { get; }
+
+        public static BrokenLevel Open(string fault, bool developmentBuild)
+        {
+            var log = new MemoryLog();
+            string folder = Directory.CreateTempSubdirectory("sniper-test-").FullName;
+            var host = GameHost(new EngineServices { DataFolder = folder, IsDevelopmentBuild = developmentBuild, Log = log });
+            SceneName scene = SceneName.Of(14);
+            LevelReadResult read = LevelFileReader.Read(LevelFileReader.FileName(scene), LevelFileTests.Spoil(fault));
+            host.Engine.Scenes.Register(scene.Running, e => LevelScene.Build(e, scene, () => read));
+            host.Engine.Scenes.Load(scene.Running);
+            host.Step(3);
+            return new BrokenLevel(host, log, folder);
+        }
+
+        protected override void DisposeFixture()
+        {
+            Host.Dispose();
+            Directory.Delete(Folder, recursive: true);
+        }
     }
 
     private static PendingPart Pending(SceneObject o, string component) =>
@@ -152,7 +196,7 @@ public class LevelSceneTests(SharedLevelHost shared) : IClassFixture<SharedLevel
     private static Collider? SeenFirst(Engine engine, Vector3 eye, Vector3 at)
     {
         Vector3 d = at - eye;
-        return engine.Physics.RaycastAll(eye, d, d.Length() + 0.3f, layerMask: ~(1 << SceneContract.NotShotLayer), includeTriggers: false)
+        return engine.Physics.RaycastAll(eye, d, d.Length() + 0.3f, includeTriggers: false)
             .Where(h => h.Collider.Node.Name != KitNames.Collider).OrderBy(h => h.Distance).Select(h => h.Collider).FirstOrDefault();
     }
 

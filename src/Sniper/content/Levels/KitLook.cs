@@ -31,6 +31,9 @@ public sealed class KitLook(LevelStage stage, int seed) : ILevelLook
     /// <summary>How far over the cover's top the lowest sight line passes, metres.</summary>
     public const float CoverClearance = 0.15f;
 
+    /// <summary>The top of the crouching hero's hat over its feet: the camera in cover looks past it, metres.</summary>
+    public const float HeroHeadTop = 1.5f;
+
     private readonly Random _random = new(seed);
 
     public LevelStage Stage => stage;
@@ -131,13 +134,15 @@ public sealed class KitLook(LevelStage stage, int seed) : ILevelLook
 
     /// <summary>
     /// How far the camera rig goes up so that the camera in cover at <paramref name="heroSpot"/> (looking along +Z)
-    /// sees over <paramref name="cover"/> down to the feet of every one of <paramref name="spots"/>.
+    /// sees over <paramref name="cover"/>, and over the hero's own head, down to the feet of every one of
+    /// <paramref name="spots"/>.
     /// </summary>
     public static float RigLift(Vector3 heroSpot, IEnumerable<SceneryPiece> cover, IReadOnlyList<Vector3> spots)
     {
         Vector3 eye = heroSpot + HeroAnimation.CameraCover;
         float lift = 0f;
-        foreach (SceneryPiece piece in cover)
+        var head = new SceneryPiece(PieceKind.Cover, heroSpot, new Vector3(0.4f, HeroHeadTop, 0f));
+        foreach (SceneryPiece piece in cover.Append(head))
         {
             float top = piece.Position.Y + piece.Size.Y + CoverClearance;
             float near = piece.Position.Z - piece.Size.Z / 2f;
