@@ -1,12 +1,8 @@
-using System.Numerics;
-using Sniper.Characters;
 using Sniper.Combat;
-using Sniper.Content.Kit;
 using Sniper.Content.Kit.Props;
 using Sniper.Content.Levels.Data;
 using Sniper.Game;
 using Sniper.Platform.Core;
-using Sniper.Platform.Physics;
 
 namespace Sniper.Content.Levels;
 
