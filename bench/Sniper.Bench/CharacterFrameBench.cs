@@ -43,11 +43,11 @@ public class CharacterFrameBench
         }
         for (int i = 0; i < 5; i++)
             cast.Add(new LevelCharacter($"shooter_{i}", HumanBanditType.idleShot, layout.StandSpots[i] + new Vector3(1.5f, 0f, 4f)));
-        var builder = new LevelSceneBuilder { Characters = cast, Points = points, WithBackgroundMusic = false, Look = new KitLook(layout, 7) };
+        var builder = new LevelSceneBuilder { Characters = cast, Points = points, WithBackgroundMusic = false, Look = new KitLook(LevelStage.Of(layout), 7) };
         _engine.Scenes.Register("level_65", e =>
         {
             builder.Build(e);
-            PlaceholderScenery.Build(e, layout);
+            LevelScenery.Build(e, layout);
         });
         _engine.Scenes.Load("level_65");
         for (int i = 0; i < 3; i++) _engine.Step(1f / 60f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Sniper.Content;
 using Sniper.Content.Kit.Scenery;
+using Sniper.Content.Levels;
 using Sniper.Platform.Core;
 using Sniper.Platform.Navigation;
 
@@ -24,7 +25,7 @@ public class NavigationBench
     public void Setup()
     {
         _engine = new Engine();
-        _engine.Build(() => PlaceholderScenery.Build(_engine, KitWorlds.Layout(4)));
+        _engine.Build(() => LevelScenery.Build(_engine, KitWorlds.Layout(4)));
         _world = NavigationWorld.Of(_engine);
         _finder = _world.Finder;
         if (_finder.FindPath(From, To) is null)

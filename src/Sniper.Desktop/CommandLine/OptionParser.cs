@@ -1,3 +1,4 @@
+using Sniper.Content.Levels;
 using Sniper.Desktop.Audio;
 using Sniper.Game;
 using System.Globalization;
@@ -34,6 +35,10 @@ public static class OptionParser
         new("--demo", null, "show the renderer's demo town instead of the game", (o, _) => { o.Scene = StartScene.Demo; return null; }),
         new("--kit-screenshots", "DIR", "draw the art kit's screenshots into DIR with the game's renderer and exit (needs a display)",
             (o, v) => { o.Command = new DelegateCommand((output, error) => new KitScreenshotRun(v, o.Size).Run(output, error), needsDisplay: true); return null; }),
+        new("--validate-levels", "[DIR]", "check every level file (the shipped ones, or those in DIR), print each problem and exit: 0 when there are none",
+            (o, v) => { o.Command = new DelegateCommand((output, error) => LevelValidation.Run(v.Length == 0 ? null : v, output, error)); return null; }, Optional: true),
+        new("--level-screenshots", "DIR", "draw each level's opening view from cover and the scope on its target into DIR and exit (needs a display)",
+            (o, v) => { o.Command = new DelegateCommand((output, error) => new KitScreenshotRun(v, o.Size, LevelShots.All()).Run(output, error), needsDisplay: true); return null; }),
         new("--sound-test", "NAME", "play a sound scene on the sound device, without a window, and exit: " + string.Join(" or ", SoundTestRun.Scenes),
             SetSoundTest),
         .. AdOptions.All,
@@ -68,6 +73,10 @@ public static class OptionParser
             if (option.Argument is null)
             {
                 if (inlineValue) return Fail(error, $"Option {name} takes no value.");
+            }
+            else if (!inlineValue && option.Optional && (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)))
+            {
+                value = "";
             }
             else if (!inlineValue)
             {

@@ -1,4 +1,5 @@
 using Sniper.Content.Kit;
+using Sniper.Content.Levels;
 using Sniper.Content.Sounds;
 using Sniper.Game;
 using Sniper.Platform.Core;
@@ -7,7 +8,8 @@ namespace Sniper.Content;
 
 /// <summary>
 /// Every scene of the game, registered with an engine: the start scene first (build index 0), then the 75 level
-/// scenes under their running names (a boss scene as "level_15(boss)", which "level_15(Boss)" opens).
+/// scenes under their running names (a boss scene as "level_15(boss)", which "level_15(Boss)" opens), each built
+/// from its level file.
 /// </summary>
 public static class GameScenes
 {
@@ -21,7 +23,7 @@ public static class GameScenes
         for (int n = 1; n <= StaticSetting.MaxLevel; n++)
         {
             SceneName scene = SceneName.Of(n);
-            engine.Scenes.Register(scene.Running, e => PlaceholderLevel.Build(e, scene));
+            engine.Scenes.Register(scene.Running, e => LevelScene.Build(e, scene));
         }
     }
 }

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Sniper.Characters;
+using Sniper.Content.Kit.Characters;
 
 namespace Sniper.Content;
 
 /// <summary>
-/// One character a level places under "Level_stuff"/"human": its role and spot, how it patrols, and the route it
-/// takes once alerted, both given as names of the level's route points (<see cref="LevelPoint"/>).
+/// One character a level places under "Level_stuff"/"human": its role and spot, optionally its weapon (else the
+/// role's usual one) and the way it faces in degrees about the vertical (else towards the hero), how it patrols,
+/// and the route it takes once alerted, both given as names of the level's route points (<see cref="LevelPoint"/>).
 /// </summary>
-public sealed record LevelCharacter(string Name, HumanBanditType Role, Vector3 Position = default)
+public sealed record LevelCharacter(string Name, HumanBanditType Role, Vector3 Position = default, WeaponKind? Weapon = null, float? Facing = null)
 {
     public HumanType Type { get; init; } = HumanType.idle;
 
@@ -35,7 +37,8 @@ public sealed record LevelCharacter(string Name, HumanBanditType Role, Vector3 P
 
     // Two casts drawn alike are equal: the routes compare by their names.
     public bool Equals(LevelCharacter? other) =>
-        other is not null && Name == other.Name && Role == other.Role && Position == other.Position && Type == other.Type
+        other is not null && Name == other.Name && Role == other.Role && Position == other.Position && Weapon == other.Weapon
+        && Facing == other.Facing && Type == other.Type
         && Speed == other.Speed && RunSpeed == other.RunSpeed && StayWait == other.StayWait && StayWaitBandit == other.StayWaitBandit
         && ShotWait == other.ShotWait && Patrol.SequenceEqual(other.Patrol) && Route.SequenceEqual(other.Route)
         && EscapeZone == other.EscapeZone && Walker == other.Walker;
@@ -49,5 +52,8 @@ public sealed record LevelWalker(string? WaitForDeathOf = null, float WaitForSta
 /// <summary>A named route point of the level, under "Level_stuff"/"points"; firing points are named "s" and a shot count.</summary>
 public sealed record LevelPoint(string Name, Vector3 Position);
 
-/// <summary>The level's escape zone "Escape_Zone": a trigger volume, with the point "pointToGo" the camera flies to.</summary>
-public sealed record LevelEscapeZone(Vector3 Position, Vector3 Size, Vector3 PointToGo);
+/// <summary>
+/// The level's escape zone "Escape_Zone": a trigger volume standing on <see cref="Position"/>, with the point
+/// "pointToGo" the camera flies to, and the delay between the target's escape and the loss.
+/// </summary>
+public sealed record LevelEscapeZone(Vector3 Position, Vector3 Size, Vector3 PointToGo, float WaitToLose = 2f);

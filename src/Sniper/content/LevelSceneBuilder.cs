@@ -33,7 +33,10 @@ public sealed class LevelSceneBuilder
     public bool IsBonusLevel { get; init; }
     public bool WithBackgroundMusic { get; init; } = true;
 
-    /// <summary>The models; the stand-in parts unless a level asks for the art kit's.</summary>
+    /// <summary>What the level adds once the contract stands: it gets the controller and "Level_stuff".</summary>
+    public Action<GameController, SceneObject>? Dress { get; init; }
+
+    /// <summary>The models: bare named parts for small test scenes unless a level asks for the art kit's.</summary>
     public ILevelLook Look { get; init; } = new StandInLook();
 
     /// <summary>
@@ -93,12 +96,13 @@ public sealed class LevelSceneBuilder
         for (int i = 0; i < Characters.Count; i++)
             built[i] = Look.BuildCharacter(engine, humans.Node, Characters[i], i);
         for (int i = 0; i < Characters.Count; i++)
-            Dress(built[i], Characters[i], points.Node, humans.Node);
+            DressCharacter(built[i], Characters[i], points.Node, humans.Node);
 
         // The pacing of adverts outlives the scene: the first level's timer lives on, later ones go at once.
         engine.CreateObject("TimerForAds").AddComponent<TimerForAds>();
         SceneObject canvas = ui.Node.FindRequired(SceneContract.Canvas).SceneObject;
         PrivacyWindowBuilder.Build(canvas, canvas.GetRequiredComponent<MainUI>(), gc);
+        Dress?.Invoke(gc, stuff);
         return gc;
     }
 
@@ -145,7 +149,7 @@ public sealed class LevelSceneBuilder
 
     // Patrols and routes name the level's points; a name the level does not have is a content error found here,
     // with the character and the name, not a missing point in the middle of the level.
-    private static void Dress(Human human, LevelCharacter c, SceneNode points, SceneNode humans)
+    private static void DressCharacter(Human human, LevelCharacter c, SceneNode points, SceneNode humans)
     {
         human.humanType = c.Type;
         human.speed = c.Speed;
@@ -175,7 +179,9 @@ public sealed class LevelSceneBuilder
     {
         SceneObject o = engine.CreateObject(EscapeZoneName, parent);
         o.Node.Position = zone.Position;
-        o.AddComponent(new Sniper.Platform.Physics.BoxCollider { Size = zone.Size, IsTrigger = true });
+        // The volume stands on its spot, so a target walking in on the ground is inside it.
+        o.AddComponent(new Sniper.Platform.Physics.BoxCollider { Size = zone.Size, Center = new System.Numerics.Vector3(0f, zone.Size.Y / 2f, 0f), IsTrigger = true });
+        o.AddComponent(new EscapeZone { waitToLose = zone.WaitToLose });
         engine.CreateObject(PointToGoName, o.Node).Node.Position = zone.PointToGo;
     }
 

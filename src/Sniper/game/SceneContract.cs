@@ -20,6 +20,10 @@ public static class SceneContract
     public const string SoundBack = "soundBack";
     public const string SoundControll = "SoundControll";
 
+    /// <summary>The target's escape zone (a trigger volume) and its child where the camera flies on the loss.</summary>
+    public const string EscapeZone = "Escape_Zone";
+    public const string PointToGo = "pointToGo";
+
     /// <summary>The hero's child whose skinned mesh wears the clothes texture as its second material.</summary>
     public const string HeroClothes = "fbi";
 

@@ -180,8 +180,23 @@ public sealed class OptionParserTests : IDisposable
     [InlineData(false, "--print-events")]
     [InlineData(false, "--print-save", "save")]
     [InlineData(true, "--kit-screenshots", "shots")]
+    [InlineData(true, "--level-screenshots", "shots")]
+    [InlineData(false, "--validate-levels")]
+    [InlineData(false, "--validate-levels", "levels")]
     public void Only_the_commands_that_open_a_window_need_a_display(bool needsDisplay, params string[] args) =>
         Assert.Equal(needsDisplay, Assert.IsType<DesktopOptions>(Parse(args).Options).Command!.NeedsDisplay);
+
+    [Fact]
+    public void Validate_levels_checks_the_shipped_files_without_a_folder_and_a_folder_when_given()
+    {
+        var shipped = new StringWriter();
+        Assert.Equal(0, Parse(["--validate-levels", "--dev"]).Options!.Command!.Run(shipped, TextWriter.Null));
+        Assert.Equal("75 levels, 0 problems", shipped.ToString().Trim());
+
+        var error = new StringWriter();
+        Assert.Equal(1, Parse(["--validate-levels", Path.Combine(_dataDir, "no-such-folder")]).Options!.Command!.Run(TextWriter.Null, error));
+        Assert.Contains("no-such-folder", error.ToString());
+    }
 
     public void Dispose()
     {

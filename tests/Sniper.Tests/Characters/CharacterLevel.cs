@@ -78,7 +78,7 @@ public sealed class CharacterLevel : IDisposable
             EscapeZone = EscapeZone,
             IsBonusLevel = Bonus,
             WithBackgroundMusic = false,
-            Look = new KitLook(layout, 7),
+            Look = new KitLook(LevelStage.Of(layout), 7),
         };
         Engine.Scenes.Register(SceneName, e =>
         {

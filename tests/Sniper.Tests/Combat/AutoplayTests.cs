@@ -1,5 +1,6 @@
 using Sniper.Autoplay;
 using Sniper.Characters;
+using Sniper.Content.Levels;
 using Sniper.Game;
 using Sniper.Hud;
 using Sniper.Tests.Levels;
@@ -24,7 +25,7 @@ public class AutoplayTests
         var civilians = level.Cast.Where(h => h.humanBanditType == HumanBanditType.civil).ToList();
         Assert.True(level.Gc.LevelWIN, $"not won after {frames} frames: phase {player.Phase}, shots {player.ShotsFired}, ducks {player.Ducks}, " +
             string.Join(", ", level.Cast.Select(h => $"{h.Name}:{h.humanBanditType}:{(h.IsDead ? "dead" : "alive")}")));
-        Assert.NotEmpty(civilians);
+        Assert.Equal(LevelFiles.ReadShipped(SceneName.Parse(scene)).Level!.characters.Count(c => c.role == "civil"), civilians.Count);
         Assert.All(civilians, c => Assert.False(c.IsDead));
         Assert.True(player.ShotsFired >= level.Cast.Count - civilians.Count);
     }

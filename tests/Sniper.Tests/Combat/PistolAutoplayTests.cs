@@ -1,5 +1,6 @@
 using Sniper.Autoplay;
 using Sniper.Characters;
+using Sniper.Content.Levels;
 using Sniper.Game;
 using Sniper.Tests.Levels;
 
@@ -10,6 +11,7 @@ public class PistolAutoplayTests
     [Theory]
     [InlineData("level_4(b)", 4)]
     [InlineData("level_12(b)", 12)]
+    [InlineData("level_34(b)", 34)]
     public void The_autoplayer_wins_a_bonus_level_with_the_pistol_by_pointer_input_and_spares_the_civilians(string scene, int number)
     {
         // Consent was given on an earlier start: the privacy window would otherwise take the first presses.
@@ -21,7 +23,7 @@ public class PistolAutoplayTests
         var civilians = level.Cast.Where(h => h.humanBanditType == HumanBanditType.civil).ToList();
         Assert.True(level.Gc.LevelWIN, $"not won after {frames} frames: presses {player.Pistol.Presses}, spared {player.Pistol.SparedCivilians}, " +
             string.Join(", ", level.Cast.Select(h => $"{h.Name}:{h.humanBanditType}:{(h.IsDead ? "dead" : "alive")}")));
-        Assert.NotEmpty(civilians);
+        Assert.Equal(LevelFiles.ReadShipped(SceneName.Parse(scene)).Level!.characters.Count(c => c.role == "civil"), civilians.Count);
         Assert.All(civilians, c => Assert.False(c.IsDead));
         Assert.True(player.Pistol.Presses > 0);
     }

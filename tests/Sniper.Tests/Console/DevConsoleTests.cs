@@ -135,13 +135,14 @@ public class DevConsoleTests
         Assert.True(dev.windows.ActiveSelf);
         string Value(string name) => window.FindDeep(name)!.FindRequired(DevelopConsole.ValueText).SceneObject.GetRequiredComponent<UiText>().Text;
         Assert.Equal("0.10", Value(DevelopConsole.ScrollbarName));
-        Assert.Equal("0.06", Value(DevelopConsole.Sensa));
+        // The level's own aim speed, from its file.
+        Assert.Equal("0.08", Value(DevelopConsole.Sensa));
 
         window.FindDeep(DevelopConsole.ScrollbarName)!.SceneObject.GetRequiredComponent<UiScrollbar>().Value = 0.5f;
         Assert.Equal((0.5f, "0.50"), (StaticSetting.WaitToBack, Value(DevelopConsole.ScrollbarName)));
-        window.FindDeep(DevelopConsole.Sensa)!.SceneObject.GetRequiredComponent<UiScrollbar>().Value = 0.8f;
-        Assert.Equal(0.08f, Camera.FindMain(level.Engine)!.SceneObject.GetRequiredComponent<CameraControll>().cameraSpeed, 5);
-        Assert.Equal("0.08", Value(DevelopConsole.Sensa));
+        window.FindDeep(DevelopConsole.Sensa)!.SceneObject.GetRequiredComponent<UiScrollbar>().Value = 0.5f;
+        Assert.Equal(0.05f, Camera.FindMain(level.Engine)!.SceneObject.GetRequiredComponent<CameraControll>().cameraSpeed, 5);
+        Assert.Equal("0.05", Value(DevelopConsole.Sensa));
 
         level.Host.ClickUi(Panel + DevelopConsole.OffAds);
         Assert.True(level.Gc.adsOff);

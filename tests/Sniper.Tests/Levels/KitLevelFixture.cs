@@ -7,7 +7,7 @@ using Sniper.Platform.Services;
 
 namespace Sniper.Tests.Levels;
 
-/// <summary>A headless host with the game's scenes registered, one stand-in level opened straight away (no start scene) and started.</summary>
+/// <summary>A headless host with the game's scenes registered, one level scene opened straight away (no start scene) and started.</summary>
 public sealed class KitLevelFixture : GameFixture
 {
     public KitLevelFixture(string sceneName, Save? save = null)

@@ -27,7 +27,7 @@ public class KitLevelTests
     [InlineData("level_65", 4)]
     [InlineData("level_15(Boss)", 0)]
     [InlineData("level_19(b)", 1)]
-    public void A_stand_in_level_is_built_in_its_world_and_starts_without_errors(string scene, int world)
+    public void A_level_is_built_in_its_world_and_starts_without_errors(string scene, int world)
     {
         using var level = new KitLevelFixture(scene);
         // Long enough for the hero's cover clip to send its events and the target routine to run.
@@ -46,43 +46,6 @@ public class KitLevelTests
         Assert.All(batcher.meshRenderers!, r => Assert.False(r.Enabled));
     }
 
-    [Fact]
-    public void Every_level_scene_has_one_target_or_boss_a_few_bandits_and_one_or_two_civilians_on_distinct_spots()
-    {
-        for (int n = 1; n <= StaticSetting.MaxLevel; n++)
-        {
-            SceneName scene = SceneName.Of(n);
-            WorldLayout layout = KitWorlds.Layout(scene.WorldId);
-            var cast = LevelCast.For(scene, layout.StandSpots, layout.HeroSpot);
-
-            HumanBanditType wanted = scene.IsBoss ? boss : target;
-            Assert.Equal(wanted, Assert.Single(cast, c => c.Role is target or boss).Role);
-            Assert.InRange(cast.Count(c => Bandits.Contains(c.Role)), LevelCast.MinBandits, LevelCast.MaxBandits);
-            Assert.InRange(cast.Count(c => c.Role == civil), LevelCast.MinCivilians, LevelCast.MaxCivilians);
-            Assert.Equal(cast.Count, cast.Select(c => c.Position).Distinct().Count());
-            Assert.Equal(cast.Count, cast.Select(c => c.Name).Distinct().Count());
-            Assert.All(cast, c => Assert.Contains(c.Position, layout.StandSpots));
-            Assert.Equal(cast, LevelCast.For(scene, layout.StandSpots, layout.HeroSpot));
-        }
-    }
-
-    [Fact]
-    public void The_casts_differ_between_levels()
-    {
-        WorldLayout layout = KitWorlds.Layout(0);
-        var casts = Enumerable.Range(1, 10).Select(n => string.Join(";", LevelCast.For(SceneName.Of(n), layout.StandSpots, layout.HeroSpot))).ToList();
-        Assert.True(casts.Distinct().Count() >= 8, string.Join("\n", casts));
-    }
-
-    [Fact]
-    public void A_cast_needs_a_spot_for_the_target_the_fewest_bandits_and_a_civilian()
-    {
-        var spots = Enumerable.Range(0, LevelCast.MinBandits + 1).Select(i => new Vector3(i, 0f, 30f)).ToArray();
-        Assert.Throws<ArgumentException>(() => LevelCast.For(SceneName.Of(1), spots, Vector3.Zero));
-        var cast = LevelCast.For(SceneName.Of(1), [.. spots, new Vector3(9f, 0f, 30f)], Vector3.Zero);
-        Assert.Equal((LevelCast.MinBandits, LevelCast.MinCivilians), (cast.Count(c => Bandits.Contains(c.Role)), cast.Count(c => c.Role == civil)));
-    }
-
     [Theory]
     [InlineData("level_2")]
     [InlineData("level_45(Boss)")]
@@ -97,8 +60,7 @@ public class KitLevelTests
         Assert.Same(wanted.SceneObject, level.Gc.TargetObj);
         Assert.Equal(isBoss, level.Gc.IsBoss);
         Assert.Equal(cast.Count(h => Bandits.Contains(h.humanBanditType)), level.Gc.CountEnemy);
-        Assert.InRange(level.Gc.CountEnemy, LevelCast.MinBandits, LevelCast.MaxBandits);
-        Assert.InRange(cast.Count(h => h.humanBanditType == civil), LevelCast.MinCivilians, LevelCast.MaxCivilians);
+        Assert.True(level.Gc.CountEnemy >= 1);
     }
 
     [Fact]

@@ -121,7 +121,7 @@ public class StartSceneTests
             shown.Add(bar.FillAmount);
         }
 
-        // The placeholder level reports 0.1, 0.5 and 0.9 on its way.
+        // A level scene reports 0.1 (its file read), 0.5 and 0.9 (built) on its way.
         Assert.Equal([0f, 0.1f / 0.9f, 0.5f / 0.9f, 1f], shown.Distinct().Select(v => MathF.Round(v, 4)), new RoundedComparer());
         Assert.Null(f.Engine.Find("loading"));
         Assert.Null(f.Engine.Find("logo"));
@@ -178,21 +178,18 @@ public class StartSceneTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_stand_in_level_says_so_on_screen_in_development_builds_only(bool developmentBuild)
+    public void A_level_from_its_file_opens_without_a_notice_over_it_in_every_build(bool developmentBuild)
     {
         using var f = new StartFixture(Saved(15), developmentBuild).Open();
 
         Assert.Equal("level_15(boss)", f.RunToLevel());
 
-        var notice = f.Engine.Find("PlaceholderNotice/text");
-        Assert.Equal(developmentBuild, notice is not null);
-        if (developmentBuild)
-            Assert.Equal(PlaceholderLevel.NoticeText, notice!.GetRequiredComponent<UiText>().Text);
+        Assert.DoesNotContain(f.Engine.AllObjects(), o => o.GetComponent<Sniper.Platform.UI.Canvas>() is not null && o.Name != "Canvas" && o.Node.Parent is null);
         Assert.True(GameController.gameController!.IsBoss);
     }
 
     [Fact]
-    public void A_stand_in_level_has_scenery_merged_by_the_static_batcher()
+    public void A_level_has_scenery_merged_by_the_static_batcher()
     {
         using var f = new StartFixture(Saved(4)).Open();
         f.RunToLevel();

@@ -15,12 +15,13 @@ using Sniper.Platform.Rendering;
 namespace Sniper.Content.Levels;
 
 /// <summary>
-/// Dresses a level in the art kit: the kit hero in cover at the world's hero spot with the camera rig beside it
-/// (its "Main Camera" under "Operator" becomes the main camera, turned towards the cast), the twelve hero hats,
-/// rifles and clothes, a portrait in the target's body with the target hats, a mesh container, and kit
-/// characters facing the hero. Bodies, hats, skins and weapons are drawn from <paramref name="seed"/>.
+/// Dresses a level in the art kit: the kit hero in cover at the stage's spot with the camera rig beside it,
+/// raised by the stage's lift (its "Main Camera" under "Operator" becomes the main camera, turned towards
+/// <see cref="LevelStage.ViewPoint"/>), the twelve hero hats, rifles and clothes, a portrait in the target's body
+/// with the target hats, a mesh container, and kit characters with the weapon and facing the level gives them
+/// (the hero when none). Bodies, hats and skins are drawn from <paramref name="seed"/>.
 /// </summary>
-public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
+public sealed class KitLook(LevelStage stage, int seed) : ILevelLook
 {
     /// <summary>Preview models (the target portrait) live on these layers; the main camera leaves them out.</summary>
     public const int PortraitLayer = SceneContract.PreviewLayer, PreviewLayer = SceneContract.PrizePreviewLayer;
@@ -31,13 +32,17 @@ public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
     /// <summary>How far over the cover's top the lowest sight line passes, metres.</summary>
     public const float CoverClearance = 0.15f;
 
+    /// <summary>The top of the crouching hero's hat over its feet: the camera in cover looks past it, metres.</summary>
+    public const float HeroHeadTop = 1.5f;
+
     private readonly Random _random = new(seed);
 
-    public WorldLayout Layout => layout;
+    public LevelStage Stage => stage;
 
     public LevelRig BuildHeroAndCamera(Engine engine)
     {
-        SceneObject holder = HeroKit.BuildHeroAndRig(engine, layout.HeroSpot);
+        SceneObject holder = HeroKit.BuildHeroAndRig(engine, stage.HeroSpot);
+        holder.Node.Rotation = Euler.ToQuaternion(0f, stage.Yaw, 0f);
         SceneObject hero = holder.Node.FindRequired(KitNames.Hero).SceneObject;
         HeroController hc = hero.AddComponent<HeroController>();
         hc.hat = Deep(hero, KitNames.HatAnchor);
@@ -47,17 +52,17 @@ public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
         holder.Node.FindRequired(KitNames.Operator).SceneObject.AddComponent<OperatorController>();
 
         // Raised as one, so the rig's rise to the scope and drop back keep their shape.
-        holder.Node.FindRequired(KitNames.Operator).LocalPosition = new Vector3(0f, RigLift(), 0f);
+        holder.Node.FindRequired(KitNames.Operator).LocalPosition = new Vector3(0f, stage.RigLift, 0f);
         SceneObject camera = holder.Node.FindRequired(KitNames.Operator + "/" + KitNames.MainCamera).SceneObject;
         Camera view = camera.GetRequiredComponent<Camera>();
         view.CullingMask &= ~(1 << PortraitLayer | 1 << PreviewLayer);
-        camera.Node.LookAt(ViewPoint());
+        camera.Node.LookAt(stage.ViewPoint);
         return new LevelRig(hero, camera);
     }
 
     /// <summary>The eye where the sniper's scope would be, over the cover, turned towards the cast.</summary>
     public LevelRig BuildPistolRig(Engine engine) =>
-        PistolRig.Build(engine, layout.HeroSpot, layout.HeroSpot + HeroAnimation.CameraAim + new Vector3(0f, RigLift(), 0f), ViewPoint());
+        PistolRig.Build(engine, stage.HeroSpot, stage.HeroSpot + HeroAnimation.CameraAim + new Vector3(0f, stage.RigLift, 0f), stage.ViewPoint);
 
     public void FillTemplates(Engine engine, GameController gc, SceneObject holder)
     {
@@ -109,13 +114,17 @@ public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
             HumanBanditType.boss => WeaponKind.Rifle,
             _ => _random.Next(2) == 0 ? WeaponKind.Rifle : WeaponKind.Revolver,
         };
+        weapon = character.Weapon ?? weapon;
         var options = new CharacterOptions(look, weapon, _random.Next(64), _random.Next(64), _random.Next(64), character.Name);
         SceneObject obj = CharacterKit.BuildRig(engine, options);
         obj.Tag = KitNames.TagHuman;
         obj.Node.SetParent(humans, keepWorldPose: false);
         obj.Node.LocalPosition = character.Position;
         Vector3 at = obj.Node.Position;
-        obj.Node.LookAt(new Vector3(layout.HeroSpot.X, at.Y, layout.HeroSpot.Z));
+        if (character.Facing is { } facing)
+            obj.Node.Rotation = Euler.ToQuaternion(0f, facing, 0f);
+        else
+            obj.Node.LookAt(new Vector3(stage.HeroSpot.X, at.Y, stage.HeroSpot.Z));
 
         // The path follower comes first, so each frame it walks before the character decides.
         obj.AddComponent<NavigationAgent>();
@@ -145,28 +154,21 @@ public sealed class KitLook(WorldLayout layout, int seed) : ILevelLook
         _ => CharacterLook.Bandit,
     };
 
-    /// <summary>Where the camera looks in cover: the middle of the stand spots, at chest height.</summary>
-    public Vector3 ViewPoint()
-    {
-        Vector3 sum = Vector3.Zero;
-        foreach (Vector3 spot in layout.StandSpots)
-            sum += spot;
-        return sum / Math.Max(1, layout.StandSpots.Count) + new Vector3(0f, 1.2f, 0f);
-    }
-
     /// <summary>
-    /// How far the camera rig goes up so that the camera in cover sees over the cover down to the feet of the
-    /// nearest stand spot (a rooftop parapet would hide the whole street otherwise).
+    /// How far the camera rig goes up so that the camera in cover at <paramref name="heroSpot"/> (looking along +Z)
+    /// sees over <paramref name="cover"/>, and over the hero's own head, down to the feet of every one of
+    /// <paramref name="spots"/>.
     /// </summary>
-    public float RigLift()
+    public static float RigLift(Vector3 heroSpot, IEnumerable<SceneryPiece> cover, IReadOnlyList<Vector3> spots)
     {
-        Vector3 eye = layout.HeroSpot + HeroAnimation.CameraCover;
+        Vector3 eye = heroSpot + HeroAnimation.CameraCover;
         float lift = 0f;
-        foreach (SceneryPiece cover in layout.Pieces.Where(p => p.Kind == PieceKind.Cover))
+        var head = new SceneryPiece(PieceKind.Cover, heroSpot, new Vector3(0.4f, HeroHeadTop, 0f));
+        foreach (SceneryPiece piece in cover.Append(head))
         {
-            float top = cover.Position.Y + cover.Size.Y + CoverClearance;
-            float near = cover.Position.Z - cover.Size.Z / 2f;
-            foreach (Vector3 spot in layout.StandSpots)
+            float top = piece.Position.Y + piece.Size.Y + CoverClearance;
+            float near = piece.Position.Z - piece.Size.Z / 2f;
+            foreach (Vector3 spot in spots)
             {
                 // The share of the way from the eye to the spot at which the sight line passes the cover.
                 float share = (near - eye.Z) / (spot.Z - eye.Z);

@@ -5,13 +5,14 @@ using Sniper.Platform.Core;
 using Sniper.Platform.Physics;
 using Sniper.Platform.Rendering;
 
-namespace Sniper.Content;
+namespace Sniper.Content.Levels;
 
 /// <summary>
-/// The scenery of a stand-in level: the art kit's world (sky, fog, ambient light and sun included) under
-/// "Scenery", its static surfaces merged at start by a <see cref="RuntimeStaticBatcher"/> over the world's extent.
+/// The scenery of a level: the art kit's world with the level's own cover (sky, fog, ambient light and sun
+/// included) under "Scenery", its static surfaces merged at start by a <see cref="RuntimeStaticBatcher"/> over
+/// the world's extent.
 /// </summary>
-public static class PlaceholderScenery
+public static class LevelScenery
 {
     /// <summary>The batcher's region is cut into this many chunks along X and along Z.</summary>
     public const int ChunksAcross = 2;
