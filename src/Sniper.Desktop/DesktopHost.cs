@@ -105,7 +105,6 @@ public sealed class DesktopHost : IDisposable
             probe?.BeginFrame();
             long part = Stopwatch.GetTimestamp();
             Engine.Step(_autoplayer is null ? Raylib.GetFrameTime() : Sniper.Autoplay.AutoPlayer.FrameTime);
-            _audio?.Update();
             profile?.Add("step", Stopwatch.GetElapsedTime(part).TotalMilliseconds - probe!.MeasuredMs);
             _winWatch?.Observe(Engine);
             if (_winWatch is { Banked: true }) break;

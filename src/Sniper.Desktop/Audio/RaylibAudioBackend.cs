@@ -10,6 +10,8 @@ namespace Sniper.Desktop.Audio;
 /// The sound model played on Raylib's audio device. A clip is uploaded once; a voice that plays it from the
 /// start and once is an alias of that sound, and a looping voice or one that starts part-way is a music stream
 /// over the clip (seamless loops, seeking). The model computes gain, pan and roll-off; this only applies them.
+/// The streams are fed by a thread of their own, so a frame that stalls (the one that builds a level) leaves no
+/// hole in the music; every call into the device from either thread holds one lock.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -18,8 +20,16 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, (nint Data, int Length)> _wavs = new();
     private readonly Dictionary<int, RaylibVoice> _voices = new();
     private readonly HashSet<AudioClip> _failed = new();
+    private readonly Lock _gate = new();
+    private readonly ManualResetEventSlim _closing = new();
+    private readonly Thread _feeder;
 
-    private RaylibAudioBackend(ILog log) => _log = log;
+    private RaylibAudioBackend(ILog log)
+    {
+        _log = log;
+        _feeder = new Thread(FeedStreams) { IsBackground = true, Name = "Sound streams", Priority = ThreadPriority.AboveNormal };
+        _feeder.Start();
+    }
 
     /// <summary>Opens the default sound device; null, after one log line, when the machine has none.</summary>
     public static RaylibAudioBackend? TryOpen(ILog log)
@@ -40,8 +50,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             log.Warning("Sound is off: no sound device could be opened; the game runs silently.");
             return null;
         }
-        // Streams (the music, loops) are fed once per drawn frame. A frame that stalls for longer than the
-        // stream's buffer, as the one that builds a level does, would leave a hole in the music.
+        // Streams (the music, loops) are topped up every few milliseconds by the feeding thread; the buffer
+        // still covers the odd late wake-up of that thread on a busy machine.
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         // Raylib mixes in floats and hands the sum to the device, which clips it; the limiter keeps it below full scale.
         s_limiter = new MixLimiter(DeviceSampleRate);
@@ -67,9 +77,23 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Frames in each of a stream's two buffers: about 0.4 s of the game's 22 kHz sounds.</summary>
     public const int StreamBufferFrames = 8192;
 
-    public int ActiveVoices => _voices.Count;
+    /// <summary>How often the feeding thread tops up the streams: far more often than a buffer lasts.</summary>
+    public static readonly TimeSpan FeedInterval = TimeSpan.FromMilliseconds(10);
+
+    public int ActiveVoices
+    {
+        get
+        {
+            lock (_gate) return _voices.Count;
+        }
+    }
 
     public void StartVoice(int voice, AudioClip clip, float offset, VoiceSettings settings)
+    {
+        lock (_gate) StartVoiceLocked(voice, clip, offset, settings);
+    }
+
+    private void StartVoiceLocked(int voice, AudioClip clip, float offset, VoiceSettings settings)
     {
         if (_failed.Contains(clip) || clip.Frames == 0) return;
         RaylibVoice? made = settings.Loop || offset > 0.005f ? StartStream(clip, offset, settings) : StartSound(clip, settings);
@@ -77,6 +101,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     public void UpdateVoice(int voice, VoiceSettings settings)
+    {
+        lock (_gate) UpdateVoiceLocked(voice, settings);
+    }
+
+    private void UpdateVoiceLocked(int voice, VoiceSettings settings)
     {
         if (!_voices.TryGetValue(voice, out var v)) return;
         if (settings.Loop && !v.IsStream)
@@ -97,24 +126,30 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PauseVoice(int voice)
     {
-        if (_voices.TryGetValue(voice, out var v)) v.Pause();
+        lock (_gate)
+            if (_voices.TryGetValue(voice, out var v)) v.Pause();
     }
 
     public void ResumeVoice(int voice)
     {
-        if (_voices.TryGetValue(voice, out var v)) v.Resume();
+        lock (_gate)
+            if (_voices.TryGetValue(voice, out var v)) v.Resume();
     }
 
     public void StopVoice(int voice)
     {
-        if (!_voices.Remove(voice, out var v)) return;
-        v.Stop();
+        lock (_gate)
+            if (_voices.Remove(voice, out var v)) v.Stop();
     }
 
-    /// <summary>Feeds the music streams; call once per frame.</summary>
-    public void Update()
+    /// <summary>The feeding thread: refills whichever stream buffers the device has played, until the backend closes.</summary>
+    private void FeedStreams()
     {
-        foreach (var v in _voices.Values) v.Update();
+        while (!_closing.Wait(FeedInterval))
+        {
+            lock (_gate)
+                foreach (var v in _voices.Values) v.Update();
+        }
     }
 
     private RaylibVoice? StartSound(AudioClip clip, VoiceSettings settings)
@@ -179,6 +214,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
+        _closing.Set();
+        _feeder.Join();
+        _closing.Dispose();
         foreach (var v in _voices.Values) v.Stop();
         _voices.Clear();
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);

@@ -44,7 +44,6 @@ public sealed class SoundTestRun(string scene) : IDesktopCommand
             double now = clock.Elapsed.TotalSeconds;
             for (; next < cues.Count && cues[next].At <= now; next++) cues[next].Do();
             engine.Step((float)(now - last));
-            audio.Update();
             last = now;
             Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));
         }
