@@ -8,9 +8,10 @@ namespace Sniper.Desktop;
 
 /// <summary>
 /// What a fresh process would otherwise do in the middle of its first level load, done on a background thread
-/// while the studio logo shows: paint the kit's textures and the win window's world pictures (painted once per
-/// process, so the level then only copies them) and compile the game's code ahead of its first call. Neither
-/// runs game code or touches the game's static state: painting is pure and compiling runs nothing.
+/// while the studio logo shows: paint the kit's textures and the HUD's pictures (painted once per process, so the
+/// level then only looks them up) and compile the game's code ahead of its first call. Neither runs game code's
+/// moments or touches the game's static state: painting is pure (the HUD is built, never woken, in a throwaway
+/// engine) and compiling runs nothing.
 /// </summary>
 public static class Warmup
 {
@@ -23,7 +24,7 @@ public static class Warmup
             PaintKitTextures();
             long painted = clock.ElapsedMilliseconds;
             int compiled = GameAssemblies().Sum(Compile);
-            log.Info($"Warm-up done: kit textures and world pictures painted in {painted} ms, {compiled} methods compiled in {clock.ElapsedMilliseconds - painted} ms.");
+            log.Info($"Warm-up done: kit textures and HUD pictures painted in {painted} ms, {compiled} methods compiled in {clock.ElapsedMilliseconds - painted} ms.");
         }
         catch (Exception e)
         {
@@ -46,8 +47,8 @@ public static class Warmup
             var theme = KitWorlds.Theme(w);
             foreach (string key in theme.Surfaces.Keys) theme.MakeSurface(key);
         }
-        // The win window shows every world's picture; painting them would otherwise stall the frame that builds the HUD.
-        for (int w = 0; w < Sniper.Hud.WinWindowBuilder.WorldCount; w++) Sniper.Hud.WorldPictures.Of(w);
+        // The HUD's pictures (its icons, faces and the win window's world pictures) would otherwise stall the frame that builds it.
+        Sniper.Hud.HudBuilder.PaintPictures();
     }
 
     /// <summary>The game, the engine layer and the libraries the engine layer is built on (the physics).</summary>

@@ -61,6 +61,22 @@ public static class HudBuilder
         return hud;
     }
 
+    /// <summary>
+    /// Paints every picture the HUD and its windows show, for both kinds of level, by building them under an
+    /// inactive object of a throwaway engine: no part of them wakes, so none of the game's code or state is
+    /// touched, and the pictures stay in their per-process caches for a level's own build to look up. A fresh
+    /// process calls this on a background thread while the logo shows. Returns the pictures the HUDs show.
+    /// </summary>
+    public static IReadOnlySet<Texture> PaintPictures()
+    {
+        var engine = new Engine();
+        SceneObject holder = engine.CreateObject("pictures");
+        holder.SetActive(false);
+        Build(engine, holder.Node, isBonusLevel: false, portrait: null);
+        Build(engine, holder.Node, isBonusLevel: true, portrait: null);
+        return holder.GetComponentsInChildren<UiImage>(includeInactive: true).Select(i => i.Texture).OfType<Texture>().ToHashSet();
+    }
+
     // ------------------------------------------------ aiming from cover
 
     private static void BuildCoverAim(SceneNode canvas, MainUI hud, bool isBonusLevel)
