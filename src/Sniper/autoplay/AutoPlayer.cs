@@ -97,8 +97,6 @@ public sealed class AutoPlayer
     public Human? Chosen => _chosen;
     public int ShotsFired { get; private set; }
     public int Ducks { get; private set; }
-    public int DuckLine;
-    public string DebugText = "";
 
     /// <summary>Times the health bar was seen to shrink.</summary>
     public int HitsTaken { get; private set; }
@@ -194,8 +192,10 @@ public sealed class AutoPlayer
                 else
                 {
                     _chosen = null;
+                    // Press where the drag towards the next bearing (and back to the level's first pitch) has room.
                     float wanted = LookAround[_lookAround % LookAround.Length] - bearing(camera);
-                    need = new Vector2(MathF.Sign(wanted) * engine.Screen.Width * 0.6f, 0f);
+                    float wantedUp = AutoplayEyes.TurnTo(camera, camera.Node.Position + _startForward).Y;
+                    need = new Vector2(MathF.Sign(wanted) * engine.Screen.Width * 0.6f, wantedUp / perPixel);
                 }
                 _pointer = clampToArea(engine, centre(engine) - need * 0.5f);
                 set(AutoplayPhase.Aiming);
@@ -264,7 +264,7 @@ public sealed class AutoPlayer
             if (_sweeping || !armed || chooseInView(engine, camera, ScopeScanColumns, ScopeScanRows) is not { } found)
             {
                 _sweeping |= armed;
-                return sweep(engine, camera, perPixel);
+                return sweep(engine, camera, perPixel, armed);
             }
             take(found);
         }
@@ -307,7 +307,7 @@ public sealed class AutoPlayer
     /// Nobody to be seen: turn the view to the next bearing of the look-around (right, left, straight on),
     /// looking through the scope on the way, then drop into cover to look over the wider view from there.
     /// </summary>
-    private PointerState sweep(Engine engine, Camera camera, float perPixel)
+    private PointerState sweep(Engine engine, Camera camera, float perPixel, bool armed)
     {
         if (!anyoneLeft(engine))
         {
@@ -319,7 +319,6 @@ public sealed class AutoPlayer
         float wantedUp = AutoplayEyes.TurnTo(camera, camera.Node.Position + _startForward).Y;
         _sweepStill = MathF.Abs(yaw - _lastBearing) < 0.01f ? _sweepStill + 1 : 0;
         _lastBearing = yaw;
-        DebugText = $"yaw={yaw:F1} wanted={wanted:F1} p={_pointer} still={_sweepStill}";
         if (MathF.Abs(wanted) < 2f || _sweepStill > 8)
         {
             // There, or as far as the rifle turns: a look through the scope, then from cover.
@@ -330,7 +329,7 @@ public sealed class AutoPlayer
                 take(found);
                 return Down(_pointer);
             }
-            return startDuck(engine, armed: true);
+            return startDuck(engine, armed);
         }
         Vector2 step = new Vector2(wanted, wantedUp) / perPixel * Gain;
         float cap = MaxStep * engine.Screen.Height / CameraControll.AimReferenceHeight;
@@ -338,7 +337,7 @@ public sealed class AutoPlayer
             step = Vector2.Normalize(step) * cap;
         Vector2 next = _pointer + step;
         if (clampToArea(engine, next) != next)
-            return startDuck(engine, armed: true);
+            return startDuck(engine, armed);
         _pointer = next;
         return Down(_pointer);
     }
@@ -349,10 +348,9 @@ public sealed class AutoPlayer
     /// <summary>How far right of the level's first view the camera looks, degrees.</summary>
     private float bearing(Camera camera) => -AutoplayEyes.TurnTo(camera, camera.Node.Position + _startForward).X;
 
-    private PointerState startDuck(Engine engine, bool armed, [System.Runtime.CompilerServices.CallerLineNumber] int line = 0)
+    private PointerState startDuck(Engine engine, bool armed)
     {
         Ducks++;
-        DuckLine = line;
         _steady = 0f;
         set(AutoplayPhase.Ducking);
         // Not yet armed, a plain release returns to cover without a shot.
