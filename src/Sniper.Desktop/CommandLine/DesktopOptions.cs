@@ -26,6 +26,12 @@ public sealed class DesktopOptions
     /// <summary>The game plays itself through the pointer, as a player would.</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>The levels a headless autoplay run plays, first and last.</summary>
+    public (int From, int To)? Levels { get; set; }
+
+    /// <summary>Where a headless autoplay run writes its JSON lines, one per level.</summary>
+    public string? ReportFile { get; set; }
+
     /// <summary>What the window opens on: the game, the art kit viewer or the renderer's demo town.</summary>
     public StartScene Scene { get; set; } = StartScene.Game;
 

@@ -93,6 +93,9 @@ public sealed class AutoPlayer
     /// <summary>Take the skip a retried level offers at its start (a player who has had enough of it).</summary>
     public bool SkipWhenOffered { get; set; }
 
+    /// <summary>Give this try up with the HUD's restart button (a run that has waited long enough).</summary>
+    public bool RestartRequested { get; set; }
+
     public AutoplayPhase Phase => _phase;
     public Human? Chosen => _chosen;
     public int ShotsFired { get; private set; }
@@ -126,7 +129,7 @@ public sealed class AutoPlayer
     private PointerState decide(Engine engine)
     {
         // A window takes a moment to answer a press; one click at a time.
-        if (engine.Time.FrameCount - _clickedFrame > ClickSpacingFrames && AutoplayWindows.ButtonToPress(engine, SkipWhenOffered) is { } button)
+        if (engine.Time.FrameCount - _clickedFrame > ClickSpacingFrames && AutoplayWindows.ButtonToPress(engine, SkipWhenOffered, RestartRequested) is { } button)
         {
             if (_lastOut.Held || _lastOut.Position != button.At)
                 return Up(button.At);

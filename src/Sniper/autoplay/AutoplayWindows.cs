@@ -20,7 +20,7 @@ public static class AutoplayWindows
     public const string AdvertClosePath = "AdOverlay/close";
 
     /// <summary>The button to press now, if any: its name and the centre of the screen rectangle it covers.</summary>
-    public static (string Name, Vector2 At)? ButtonToPress(Engine engine, bool skipWhenOffered = false)
+    public static (string Name, Vector2 At)? ButtonToPress(Engine engine, bool skipWhenOffered = false, bool restart = false)
     {
         if (engine.Find("AdOverlay") is { } overlay && overlay.Node.Find("close") is { } close)
             return pressable(engine, close);
@@ -39,7 +39,8 @@ public static class AutoplayWindows
             ?? inWindow(engine, hud.rate_window, "CLOSE_Button")
             ?? inWindow(engine, hud.loseWindows, MainUI.ContinueButtonName) ?? inWindow(engine, hud.loseWindows, "RESTART_Button")
             ?? inWindow(engine, hud.loseWindowsEscape, MainUI.ContinueButtonName) ?? inWindow(engine, hud.loseWindowsEscape, "RESTART_Button")
-            ?? (skipWhenOffered ? pressable(engine, canvas.Find("SkipLevel")) : null);
+            ?? (skipWhenOffered ? pressable(engine, canvas.Find("SkipLevel")) : null)
+            ?? (restart ? pressable(engine, canvas.Find("RELOAD_Button")) : null);
     }
 
     private static (string, Vector2)? inWindow(Engine engine, SceneObject? window, string button) =>
