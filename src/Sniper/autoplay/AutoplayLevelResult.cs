@@ -4,10 +4,10 @@ using System.Text.Json;
 
 namespace Sniper.Autoplay;
 
-/// <summary>How one level of an autoplay run went: its outcome, the shooting, the time it took and the memory after it.</summary>
+/// <summary>How one level of an autoplay run went: its outcome, the shooting, the time it took, the memory after it, and how each lost try ended.</summary>
 public sealed record AutoplayLevelResult(
     int Level, string Scene, string Result, int Tries, int Shots, int Hits, int HeadShots, int CiviliansHit,
-    double GameSeconds, int Frames, long WallMilliseconds, double HeapMb, double RssMb, int Exceptions)
+    double GameSeconds, int Frames, long WallMilliseconds, double HeapMb, double RssMb, int Exceptions, IReadOnlyList<string> Losses)
 {
     public const string Win = "win";
 
@@ -39,6 +39,10 @@ public sealed record AutoplayLevelResult(
             json.WriteNumber("heap_mb", Math.Round(HeapMb, 1));
             json.WriteNumber("rss_mb", Math.Round(RssMb, 1));
             json.WriteNumber("exceptions", Exceptions);
+            json.WriteStartArray("losses");
+            foreach (string loss in Losses)
+                json.WriteStringValue(loss);
+            json.WriteEndArray();
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -141,10 +141,10 @@ public sealed class AutoplaySoak
         using var process = Process.GetCurrentProcess();
         process.Refresh();
         var result = new AutoplayLevelResult(
-            level.Number, level.Scene, won ? (level.Tries <= MaxTries ? AutoplayLevelResult.Win : "skipped: " + level.Result) : level.Result,
+            level.Number, level.Scene, !won ? level.Result : level.Tries <= MaxTries ? AutoplayLevelResult.Win : "skipped after " + level.Result,
             level.Tries, level.Shots, level.Hits, level.HeadShots, level.CiviliansHit,
             (host.Frame - level.StartFrame) * AutoPlayer.FrameTime, host.Frame - level.StartFrame, wall.ElapsedMilliseconds,
-            GC.GetTotalMemory(false) / 1048576.0, process.WorkingSet64 / 1048576.0, host.Errors.Count + log.Errors - level.ErrorsBefore);
+            GC.GetTotalMemory(false) / 1048576.0, process.WorkingSet64 / 1048576.0, host.Errors.Count + log.Errors - level.ErrorsBefore, level.Losses);
         wall.Restart();
         report(result);
         return inTime;
@@ -169,13 +169,22 @@ public sealed class AutoplaySoak
         public int Hits { get; set; }
         public int HeadShots { get; set; }
         public int CiviliansHit { get; set; }
+        /// <summary>How the latest try that was not won ended.</summary>
         public string Result { get; set; } = "not decided";
+
+        public List<string> Losses { get; } = new();
 
         public void Close(Attempt attempt)
         {
             HeadShots += attempt.HeadShots;
             CiviliansHit += attempt.CiviliansHit;
-            Result = attempt.Loss ?? (attempt.Won ? AutoplayLevelResult.Win : "not decided");
+            if (attempt.Loss is { } loss)
+            {
+                Result = loss;
+                Losses.Add(loss);
+            }
+            else if (!attempt.Won && Losses.Count == 0)
+                Result = "not decided";
         }
     }
 
