@@ -76,6 +76,7 @@ public sealed class AutoPlayer
     private float _fovStill;
     private int _lookAround;
     private bool _sweeping;
+    private int _sweepFrames;
     private int _sweepStill;
     private Vector3 _startForward = Vector3.UnitZ;
     private float _lastBearing;
@@ -263,10 +264,12 @@ public sealed class AutoPlayer
         {
             _steady = 0f;
             _onChosen = 0f;
-            // One look over the scope's view; if nobody is there, turn to look elsewhere.
-            if (_sweeping || !armed || chooseInView(engine, camera, ScopeScanColumns, ScopeScanRows) is not { } found)
+            // Up in the scope, one look over its view; if nobody is there, turn to look elsewhere.
+            if (!armed)
+                return Down(_pointer);
+            if (_sweeping || chooseInView(engine, camera, ScopeScanColumns, ScopeScanRows) is not { } found)
             {
-                _sweeping |= armed;
+                _sweeping = true;
                 return sweep(engine, camera, perPixel, armed);
             }
             take(found);
@@ -316,6 +319,13 @@ public sealed class AutoPlayer
         {
             set(AutoplayPhase.Reloading);
             return Up(_pointer);
+        }
+        // A look through the scope every few frames of the turn.
+        if (++_sweepFrames % 3 == 0 && chooseInView(engine, camera, ScopeScanColumns, ScopeScanRows) is { } seen)
+        {
+            _sweeping = false;
+            take(seen);
+            return Down(_pointer);
         }
         float yaw = bearing(camera);
         float wanted = LookAround[_lookAround % LookAround.Length] - yaw;

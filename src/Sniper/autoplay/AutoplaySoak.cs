@@ -19,7 +19,7 @@ public sealed class AutoplaySoak
     public const int MaxTries = 3;
 
     /// <summary>An attempt that has not ended after this much game time is restarted from the HUD, seconds.</summary>
-    public float AttemptSeconds { get; init; } = 240f;
+    public float AttemptSeconds { get; init; } = 150f;
 
     /// <summary>Tries after which the run gives up on a level that offers no skip.</summary>
     public int GiveUpTries { get; init; } = 6;
