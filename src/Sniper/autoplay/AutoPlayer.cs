@@ -227,6 +227,9 @@ public sealed class AutoPlayer
             case AutoplayPhase.Reloading:
                 if (!reloading && settled && _phaseTime > 0.2f)
                     set(AutoplayPhase.Cover);
+                // Let go while the rifle was re-arming, the hero stays up: the scope's X takes him down.
+                if (scopeUp && !reloading && _phaseTime > 0.8f)
+                    return startDuck(engine, armed: true);
                 return Up(rest(engine));
         }
         return Up(_pointer);
@@ -282,7 +285,8 @@ public sealed class AutoPlayer
         bool onChosen = line.Count > 0 && line[0] == chosen;
         bool hurry = _streetAlerted && graceLeft() < 0.6f;
         bool good = onChosen && (onHead || _onChosen > BodyShotAfter || hurry);
-        _steady = armed && !sniper.Busy && !civilianInLine && good ? _steady + dt : 0f;
+        // The rifle fires only once it has come back from the kick and re-armed.
+        _steady = armed && sniper.ReadyToAttack && !civilianInLine && good ? _steady + dt : 0f;
         if (_steady >= SteadySeconds || (hurry && _steady > 0f))
         {
             ShotsFired++;
@@ -450,9 +454,10 @@ public sealed class AutoPlayer
     private void watchHealth(MainUI? hud)
     {
         UiRect? bar = hud?.shotWindows?.Node.Find("Health/" + HeroHealBar.BarBaseName)?.SceneObject.GetComponent<UiRect>();
+        // Its last strip going out is the hero down.
         if (bar is null)
             return;
-        float width = bar.SceneObject.ActiveInHierarchy ? bar.SizeDelta.X : 0f;
+        float width = bar.SceneObject.ActiveSelf ? bar.SizeDelta.X : 0f;
         if (_lastHealth >= 0f && width < _lastHealth - 0.5f)
         {
             _hit = true;
