@@ -16,13 +16,13 @@ namespace Sniper.Autoplay;
 /// </summary>
 public static class AutoplayWindows
 {
-    /// <summary>The overlay a shown advert is drawn on in the window, and its close button.</summary>
-    public const string AdvertClosePath = "AdOverlay/close";
+    /// <summary>The overlay a shown advert is drawn on in the window, and its close button (offered once it may be closed).</summary>
+    public const string AdvertOverlayName = "AdOverlay", AdvertCloseName = "close";
 
     /// <summary>The button to press now, if any: its name and the centre of the screen rectangle it covers.</summary>
     public static (string Name, Vector2 At)? ButtonToPress(Engine engine, bool skipWhenOffered = false, bool restart = false)
     {
-        if (engine.Find("AdOverlay") is { } overlay && overlay.Node.Find("close") is { } close)
+        if (engine.Find(AdvertOverlayName) is { } overlay && overlay.Node.Find(AdvertCloseName) is { } close)
             return pressable(engine, close);
         // An advert running headless ends by itself; nothing else can be pressed meanwhile.
         if (engine.Services.Advertising is LocalAdvertisingSdk { Showing: not null })
