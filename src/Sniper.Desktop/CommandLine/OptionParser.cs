@@ -30,6 +30,10 @@ public static class OptionParser
             SetOpenWindow),
         new("--autoplay", null, "the game plays itself through the pointer (press, drag, release), seeing only through the camera", (o, _) => { o.Autoplay = true; return null; }),
         new("--until-win", null, "run until a level is won and its reward claimed, then exit; --screenshot shows its win window", (o, _) => { o.UntilWin = true; return null; }),
+        new("--headless", null, "with --autoplay: play --levels A-B without a window on the fixed-step host, one line per level",
+            (o, _) => { o.Command = new DelegateCommand((output, error) => HeadlessAutoplayCommand.Run(o, output, error)); return null; }),
+        new("--levels", "A-B", "with --autoplay --headless: the levels to play, from a save at level A", SetLevels),
+        new("--report", "FILE", "with --autoplay --headless: write one JSON line per level to FILE", (o, v) => { o.ReportFile = v; return null; }),
         new("--viewer", null, "show the art kit item by item (arrows pick items and clips, space plays a clip)", (o, _) => { o.Scene = StartScene.Viewer; return null; }),
         new("--demo", null, "show the renderer's demo town instead of the game", (o, _) => { o.Scene = StartScene.Demo; return null; }),
         new("--kit-screenshots", "DIR", "draw the art kit's screenshots into DIR with the game's renderer and exit (needs a display)",
@@ -137,6 +141,14 @@ public static class OptionParser
         if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return $"--screenshot writes a PNG file; give a name ending in .png, not '{v}'.";
         o.ScreenshotFile = v;
+        return null;
+    }
+
+    private static string? SetLevels(DesktopOptions o, string v)
+    {
+        if (!HeadlessAutoplayCommand.TryParseLevels(v, out var levels))
+            return $"--levels needs A-B, two level numbers from 1 with A not above B, such as 1-75, not '{v}'.";
+        o.Levels = levels;
         return null;
     }
 
