@@ -41,7 +41,7 @@ public sealed class DesktopOptions
     public bool UntilWin { get; set; }
 
     /// <summary>The levels a headless autoplay run plays, first and last.</summary>
-    public (int From, int To)? Levels { get; set; }
+    public (int From, int To)? AutoplayLevels { get; set; }
 
     /// <summary>Where a headless autoplay run writes its JSON lines, one per level.</summary>
     public string? ReportFile { get; set; }

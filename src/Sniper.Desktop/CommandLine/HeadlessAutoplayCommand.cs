@@ -14,7 +14,7 @@ public static class HeadlessAutoplayCommand
     {
         if (!options.Autoplay)
             return usage(error, "--headless plays with the autoplayer: add --autoplay.");
-        if (options.Levels is not { } levels)
+        if (options.AutoplayLevels is not { } levels)
             return usage(error, "--headless needs the levels to play: --levels A-B, such as --levels 1-75.");
         if (DataFolderCheck.Problem(options.DataFolder) is { } folderProblem)
         {

@@ -21,7 +21,8 @@ public static class OptionParser
         new("--level", "N", "development: put the data folder's save on level N before starting", (o, v) => Count(v, "--level", "a level number", n => o.StartLevel = n)),
         new("--level-frames", "N", "run N frames in a level (its load not counted), then the next level or exit",
             (o, v) => Count(v, "--level-frames", "a number of frames", n => o.LevelFrames = n)),
-        new("--levels", "K", "with --level-frames: play K levels one after the other", (o, v) => Count(v, "--levels", "a number of levels", n => o.Levels = n)),
+        new("--levels", "K|A-B", "with --level-frames: play K levels one after the other; with --autoplay --headless: play levels A to B, from a save at level A",
+            SetLevels),
         new(PrintSaveCommand.Flag, "FILE", "print a save file as JSON and exit",
             (o, v) => { o.Command = new DelegateCommand((output, error) => PrintSaveCommand.Run([PrintSaveCommand.Flag, v], output, error)); return null; }),
         new("--print-events", null, "print the events the game reported (in the data folder) and exit",
@@ -32,7 +33,6 @@ public static class OptionParser
         new("--until-win", null, "run until a level is won and its reward claimed, then exit; --screenshot shows its win window", (o, _) => { o.UntilWin = true; return null; }),
         new("--headless", null, "with --autoplay: play --levels A-B without a window on the fixed-step host, one line per level",
             (o, _) => { o.Command = new DelegateCommand((output, error) => HeadlessAutoplayCommand.Run(o, output, error)); return null; }),
-        new("--levels", "A-B", "with --autoplay --headless: the levels to play, from a save at level A", SetLevels),
         new("--report", "FILE", "with --autoplay --headless: write one JSON line per level to FILE", (o, v) => { o.ReportFile = v; return null; }),
         new("--viewer", null, "show the art kit item by item (arrows pick items and clips, space plays a clip)", (o, _) => { o.Scene = StartScene.Viewer; return null; }),
         new("--demo", null, "show the renderer's demo town instead of the game", (o, _) => { o.Scene = StartScene.Demo; return null; }),
@@ -144,11 +144,14 @@ public static class OptionParser
         return null;
     }
 
+    /// <summary>A count K (also the one level K of a headless run) or a range A-B of a headless run.</summary>
     private static string? SetLevels(DesktopOptions o, string v)
     {
         if (!HeadlessAutoplayCommand.TryParseLevels(v, out var levels))
-            return $"--levels needs A-B, two level numbers from 1 with A not above B, such as 1-75, not '{v}'.";
-        o.Levels = levels;
+            return $"--levels needs K, a number of levels of at least 1, or A-B, two level numbers from 1 with A not above B, such as 1-75, not '{v}'.";
+        o.AutoplayLevels = levels;
+        if (!v.Contains('-'))
+            o.Levels = levels.From;
         return null;
     }
 

@@ -91,6 +91,11 @@ public sealed class AutoPlayer
 
     private const int ClickSpacingFrames = 20;
 
+    private float _winShown;
+
+    /// <summary>How long the win window is on screen before the autoplayer claims its reward, seconds.</summary>
+    public float ClaimAfter { get; init; } = 1.5f;
+
     /// <summary>Take the skip a retried level offers at its start (a player who has had enough of it).</summary>
     public bool SkipWhenOffered { get; set; }
 
@@ -132,8 +137,12 @@ public sealed class AutoPlayer
 
     private PointerState decide(Engine engine)
     {
+        // A won level's window is read for a moment before its reward is claimed.
+        _winShown = engine.Find(SceneContract.Canvas)?.GetComponent<MainUI>()?.winWindows is { ActiveInHierarchy: true }
+            ? _winShown + engine.Time.UnscaledDeltaTime : 0f;
         // A window takes a moment to answer a press; one click at a time.
-        if (engine.Time.FrameCount - _clickedFrame > ClickSpacingFrames && AutoplayWindows.ButtonToPress(engine, SkipWhenOffered, RestartRequested) is { } button)
+        if (engine.Time.FrameCount - _clickedFrame > ClickSpacingFrames && AutoplayWindows.ButtonToPress(engine, SkipWhenOffered, RestartRequested) is { } button
+            && (!button.Name.StartsWith(AutoplayWindows.ClaimPrefix, StringComparison.Ordinal) || _winShown > ClaimAfter))
         {
             if (_lastOut.Held || _lastOut.Position != button.At)
                 return Up(button.At);

@@ -19,6 +19,9 @@ public static class AutoplayWindows
     /// <summary>The overlay a shown advert is drawn on in the window, and its close button (offered once it may be closed).</summary>
     public const string AdvertOverlayName = "AdOverlay", AdvertCloseName = "close";
 
+    /// <summary>How the win window's claim buttons are named: "CLAIM_AD_Button" and "CLAIM_NO_AD_Button".</summary>
+    public const string ClaimPrefix = "CLAIM_";
+
     /// <summary>The button to press now, if any: its name and the centre of the screen rectangle it covers.</summary>
     public static (string Name, Vector2 At)? ButtonToPress(Engine engine, bool skipWhenOffered = false, bool restart = false)
     {

@@ -191,7 +191,7 @@ public sealed class OptionParserTests : IDisposable
     public void The_levels_of_a_headless_run_are_a_range(string text, int from, int to)
     {
         var o = Assert.IsType<DesktopOptions>(Parse("--autoplay", "--headless", "--levels", text, "--report", "r.jsonl").Options);
-        Assert.Equal((from, to), o.Levels);
+        Assert.Equal((from, to), o.AutoplayLevels);
         Assert.Equal("r.jsonl", o.ReportFile);
     }
 
