@@ -40,6 +40,12 @@ public sealed class DesktopOptions
     /// <summary>Run until a level is won and its reward claimed (which saves it), then exit; the screenshot is of the win window.</summary>
     public bool UntilWin { get; set; }
 
+    /// <summary>The levels a headless autoplay run plays, first and last.</summary>
+    public (int From, int To)? AutoplayLevels { get; set; }
+
+    /// <summary>Where a headless autoplay run writes its JSON lines, one per level.</summary>
+    public string? ReportFile { get; set; }
+
     /// <summary>What the window opens on: the game, the art kit viewer or the renderer's demo town.</summary>
     public StartScene Scene { get; set; } = StartScene.Game;
 

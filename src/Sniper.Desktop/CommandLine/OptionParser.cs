@@ -22,7 +22,8 @@ public static class OptionParser
         new("--level", "N", "development: put the data folder's save on level N before starting", (o, v) => Count(v, "--level", "a level number", n => o.StartLevel = n)),
         new("--level-frames", "N", "run N frames in a level (its load not counted), then the next level or exit",
             (o, v) => Count(v, "--level-frames", "a number of frames", n => o.LevelFrames = n)),
-        new("--levels", "K", "with --level-frames: play K levels one after the other", (o, v) => Count(v, "--levels", "a number of levels", n => o.Levels = n)),
+        new("--levels", "K|A-B", "with --level-frames: play K levels one after the other; with --autoplay --headless: play levels A to B, from a save at level A",
+            SetLevels),
         new(PrintSaveCommand.Flag, "FILE", "print a save file as JSON and exit",
             (o, v) => { o.Command = new DelegateCommand((output, error) => PrintSaveCommand.Run([PrintSaveCommand.Flag, v], output, error)); return null; }),
         new("--print-events", null, "print the events the game reported (in the data folder) and exit",
@@ -31,6 +32,9 @@ public static class OptionParser
             SetOpenWindow),
         new("--autoplay", null, "the game plays itself through the pointer (press, drag, release), seeing only through the camera", (o, _) => { o.Autoplay = true; return null; }),
         new("--until-win", null, "run until a level is won and its reward claimed, then exit; --screenshot shows its win window", (o, _) => { o.UntilWin = true; return null; }),
+        new("--headless", null, "with --autoplay: play --levels A-B without a window on the fixed-step host, one line per level",
+            (o, _) => { o.Command = new DelegateCommand((output, error) => HeadlessAutoplayCommand.Run(o, output, error)); return null; }),
+        new("--report", "FILE", "with --autoplay --headless: write one JSON line per level to FILE", (o, v) => { o.ReportFile = v; return null; }),
         new("--viewer", null, "show the art kit item by item (arrows pick items and clips, space plays a clip)", (o, _) => { o.Scene = StartScene.Viewer; return null; }),
         new("--demo", null, "show the renderer's demo town instead of the game", (o, _) => { o.Scene = StartScene.Demo; return null; }),
         new("--kit-screenshots", "DIR", "draw the art kit's screenshots into DIR with the game's renderer and exit (needs a display)",
@@ -146,6 +150,17 @@ public static class OptionParser
         if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return $"--screenshot writes a PNG file; give a name ending in .png, not '{v}'.";
         o.ScreenshotFile = v;
+        return null;
+    }
+
+    /// <summary>A count K (also the one level K of a headless run) or a range A-B of a headless run.</summary>
+    private static string? SetLevels(DesktopOptions o, string v)
+    {
+        if (!HeadlessAutoplayCommand.TryParseLevels(v, out var levels))
+            return $"--levels needs K, a number of levels of at least 1, or A-B, two level numbers from 1 with A not above B, such as 1-75, not '{v}'.";
+        o.AutoplayLevels = levels;
+        if (!v.Contains('-'))
+            o.Levels = levels.From;
         return null;
     }
 

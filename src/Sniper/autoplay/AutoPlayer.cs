@@ -10,10 +10,12 @@ using Sniper.Platform.UI;
 namespace Sniper.Autoplay;
 
 /// <summary>
-/// The game playing itself with one finger: press the shooting area, drag until the crosshair lies on a head,
-/// let go; press again within the recoil to stay up for the next one; leave the scope through its exit
-/// button when out of room to drag; sit out the reload in cover. It sees only through the camera: people in
-/// view and not behind cover, and what the crosshair lies on. Bandits and the target are taken, civilians never.
+/// The game playing itself with one finger, as a careful player: look the street over from cover, press the
+/// shooting area, drag until the crosshair lies on a head, let go; stay up for another shot only while the
+/// grace time since rising lasts, drop back into cover when it runs short or the health bar shrinks, and come
+/// up again. Those who are seen shooting are taken first. It sees only through the camera (lines of sight
+/// through screen points) and the HUD; bandits and the target are taken, civilians never. Between levels it
+/// answers the windows as a player does: claims the reward, continues or restarts a lost level.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -23,40 +25,82 @@ public sealed class AutoPlayer
     /// </summary>
     public const float FrameTime = 1f / 60f;
 
-    /// <summary>Before the first shot of a level, time spent in the scope looking the people over, seconds.</summary>
-    public float SurveySeconds { get; init; } = 2.2f;
+    /// <summary>How long an alerted street leaves the hero alone after he rises, seconds: the shortest grace there is.</summary>
+    public float Grace { get; init; } = 2.4f;
 
-    /// <summary>How long the survey rests on each person, seconds.</summary>
-    public float SurveyLook { get; init; } = 0.75f;
+    /// <summary>Time kept in hand before the grace runs out, seconds: the hero is back in cover by then.</summary>
+    public float GraceMargin { get; init; } = 0.45f;
+
+    /// <summary>Stay up after a shot only with at least this much of the grace left, seconds.</summary>
+    public float AnotherShotNeeds { get; init; } = 0.8f;
 
     /// <summary>Share of the remaining aim error closed per frame.</summary>
-    public float Gain { get; init; } = 0.22f;
+    public float Gain { get; init; } = 0.3f;
 
     /// <summary>Fastest drag, pixels per frame in a 720-pixel-high window.</summary>
     public float MaxStep { get; init; } = 40f;
 
     /// <summary>How long the crosshair rests on a head before the shot, seconds.</summary>
-    public float SteadySeconds { get; init; } = 0.6f;
+    public float SteadySeconds { get; init; } = 0.12f;
 
     /// <summary>After this long on one person without a clean head shot, a body shot will do, seconds.</summary>
-    public float BodyShotAfter { get; init; } = 2.5f;
+    public float BodyShotAfter { get; init; } = 1.2f;
 
     /// <summary>After this long on one person without a shot, leave them for a while, seconds.</summary>
-    public float GiveUpAfter { get; init; } = 5f;
+    public float GiveUpAfter { get; init; } = 6f;
+
+    /// <summary>Someone seen firing counts as shooting for this long, seconds.</summary>
+    public float ShooterMemory { get; init; } = 4f;
+
+    /// <summary>Lines of sight across the whole view when looking for people: columns and rows.</summary>
+    public int ScanColumns { get; init; } = 110;
+    public int ScanRows { get; init; } = 70;
+
+    /// <summary>The same through the scope, where people look bigger.</summary>
+    public int ScopeScanColumns { get; init; } = 48;
+    public int ScopeScanRows { get; init; } = 40;
 
     private readonly Dictionary<Human, float> _skipUntil = new();
+    private readonly Dictionary<Human, float> _seenShooting = new();
     private AutoplayPhase _phase = AutoplayPhase.Waiting;
     private Vector2 _pointer;
     private Human? _chosen;
+    private Vector3 _chosenAt;
+    private float _lostFor;
+    private float _onChosen;
     private float _phaseTime;
+    private float _upTime;
     private float _steady;
     private int _duckStep;
     private float _lastFov;
     private float _fovStill;
-    private int _sweep = 1;
-    private float _surveyLeft = float.NaN;
-    private float _lookTime;
-    private int _looked;
+    private int _lookAround;
+    private bool _sweeping;
+    private int _sweepFrames;
+    private int _sweepStill;
+    private Vector3 _startForward = Vector3.UnitZ;
+    private float _lastBearing;
+    private bool _streetAlerted;
+    private float _lastHealth = -1f;
+    private bool _hit;
+    private Vector2? _clickAt;
+    private int _sceneGeneration = -1;
+    private int _clickedFrame = int.MinValue / 2;
+    private PointerState _lastOut;
+    private bool _hovered;
+
+    private const int ClickSpacingFrames = 20;
+
+    private float _winShown;
+
+    /// <summary>How long the win window is on screen before the autoplayer claims its reward, seconds.</summary>
+    public float ClaimAfter { get; init; } = 1.5f;
+
+    /// <summary>Take the skip a retried level offers at its start (a player who has had enough of it).</summary>
+    public bool SkipWhenOffered { get; set; }
+
+    /// <summary>Give this try up with the HUD's restart button (a run that has waited long enough).</summary>
+    public bool RestartRequested { get; set; }
 
     /// <summary>How it plays the bonus levels, with the pistol.</summary>
     public PistolAutoPlayer Pistol { get; } = new();
@@ -66,6 +110,12 @@ public sealed class AutoPlayer
     public int ShotsFired { get; private set; }
     public int Ducks { get; private set; }
 
+    /// <summary>Times the health bar was seen to shrink.</summary>
+    public int HitsTaken { get; private set; }
+
+    /// <summary>Buttons pressed on the windows between and around levels, by name, in order.</summary>
+    public List<string> Clicks { get; } = new();
+
     /// <summary>The finger for the coming frame of <paramref name="engine"/>'s running scene.</summary>
     public PointerState Next(Engine engine)
     {
@@ -73,13 +123,34 @@ public sealed class AutoPlayer
         if (_clickAt is { } clicked)
         {
             _clickAt = null;
-            return Up(engine, clicked);
+            return Up(clicked);
         }
-        // A player answers the privacy question before anything else: it covers the shooting area.
-        if (buttonToAnswer(engine) is { } button)
+        PointerState want = decide(engine);
+        // A finger that lands somewhere new is moved there first and pressed on the next frame: a press is not a drag.
+        bool hover = want.Held && !_lastOut.Held && !_hovered && Vector2.Distance(want.Position, _lastOut.Position) > 1f;
+        if (hover)
+            want = want with { Held = false };
+        _hovered = hover;
+        _lastOut = want;
+        return want;
+    }
+
+    private PointerState decide(Engine engine)
+    {
+        // A won level's window is read for a moment before its reward is claimed.
+        _winShown = engine.Find(SceneContract.Canvas)?.GetComponent<MainUI>()?.winWindows is { ActiveInHierarchy: true }
+            ? _winShown + engine.Time.UnscaledDeltaTime : 0f;
+        // A window takes a moment to answer a press; one click at a time.
+        if (engine.Time.FrameCount - _clickedFrame > ClickSpacingFrames && AutoplayWindows.ButtonToPress(engine, SkipWhenOffered, RestartRequested) is { } button
+            && (!button.Name.StartsWith(AutoplayWindows.ClaimPrefix, StringComparison.Ordinal) || _winShown > ClaimAfter))
         {
-            _clickAt = button;
-            return Down(button);
+            if (_lastOut.Held || _lastOut.Position != button.At)
+                return Up(button.At);
+            _clickedFrame = engine.Time.FrameCount;
+            Clicks.Add(button.Name);
+            _clickAt = button.At;
+            set(AutoplayPhase.Waiting);
+            return Down(button.At);
         }
         float dt = MathF.Max(engine.Time.DeltaTime, 1e-4f);
         Camera? camera = Camera.FindMain(engine);
@@ -90,7 +161,12 @@ public sealed class AutoPlayer
         if (camera is null || sniper?.CamMain is null || gc is null || gc.IsBonusLevel)
         {
             set(AutoplayPhase.Waiting);
-            return Up(engine, rest(engine));
+            return Up(rest(engine));
+        }
+        if (engine.Scenes.Generation != _sceneGeneration)
+        {
+            newAttempt(engine.Scenes.Generation);
+            _startForward = camera.Node.Forward;
         }
         _fovStill = MathF.Abs(camera.FieldOfView - _lastFov) < 1e-3f ? _fovStill + dt : 0f;
         _lastFov = camera.FieldOfView;
@@ -98,55 +174,64 @@ public sealed class AutoPlayer
         if (gc.LevelEnd() || gc.LevelWIN)
         {
             set(AutoplayPhase.Done);
-            // A won level's reward is claimed once its window has been read for a moment.
-            _winShown = claimButton(engine) is null ? 0f : _winShown + engine.Time.UnscaledDeltaTime;
-            if (gc.LevelWIN && _winShown > ClaimAfter && claimButton(engine) is { } claim)
-            {
-                _winShown = 0f;
-                _clickAt = claim;
-                return Down(claim);
-            }
-            return Up(engine, _pointer);
+            return Up(_pointer);
         }
         if (_phase is AutoplayPhase.Waiting or AutoplayPhase.Done)
             set(AutoplayPhase.Cover);
 
-        MainUI? hud = engine.Find("Canvas")?.GetComponent<MainUI>();
+        MainUI? hud = engine.Find(SceneContract.Canvas)?.GetComponent<MainUI>();
         bool scopeUp = hud?.scope is { ActiveInHierarchy: true };
         bool reloading = hud?.reloadBar is { ActiveInHierarchy: true };
         // Fully zoomed in: the scope is up and the view has stopped narrowing.
         bool armed = scopeUp && _fovStill > 0.05f && camera.FieldOfView < 40f;
         bool settled = !scopeUp && _fovStill > 0.05f;
         float perPixel = sniper.cameraSpeed * CameraControll.AimReferenceHeight / MathF.Max(1f, engine.Screen.Height);
+        watchHealth(hud);
+        noteShooters(engine, camera);
 
         switch (_phase)
         {
             case AutoplayPhase.Cover:
+                _upTime = 0f;
+                _hit = false;
                 if (reloading)
                 {
                     set(AutoplayPhase.Reloading);
-                    return Up(engine, _pointer);
+                    return Up(_pointer);
                 }
                 if (!settled)
-                    return Up(engine, rest(engine));
-                _chosen = choose(engine, camera, visibleOnly: true) ?? choose(engine, camera, visibleOnly: false);
-                if (_chosen is null)
-                    return Up(engine, rest(engine));
-                Vector2 need = AutoplayEyes.TurnTo(camera, AutoplayEyes.VisiblePoint(engine, camera, _chosen) ?? AutoplayEyes.AimPoint(_chosen)) / perPixel;
+                    return Up(rest(engine));
+                Vector2 need = Vector2.Zero;
+                if (chooseInView(engine, camera, ScanColumns, ScanRows) is { } first)
+                {
+                    take(first);
+                    need = AutoplayEyes.TurnTo(camera, first.Point) / perPixel;
+                }
+                else
+                {
+                    _chosen = null;
+                    // Press where the drag towards the next bearing (and back to the level's first pitch) has room.
+                    float wanted = LookAround[_lookAround % LookAround.Length] - bearing(camera);
+                    float wantedUp = AutoplayEyes.TurnTo(camera, camera.Node.Position + _startForward).Y;
+                    need = new Vector2(MathF.Sign(wanted) * engine.Screen.Width * 0.6f, wantedUp / perPixel);
+                }
                 _pointer = clampToArea(engine, centre(engine) - need * 0.5f);
                 set(AutoplayPhase.Aiming);
                 return Down(_pointer);
 
             case AutoplayPhase.Aiming:
+                _upTime += dt;
                 return aim(engine, camera, sniper, perPixel, armed, reloading, dt);
 
             case AutoplayPhase.Fired:
-                // Pressed again within the recoil, the hero stays up for the next one.
-                if (reloading || !anyoneLeft(engine))
+                _upTime += dt;
+                if (reloading || !anyoneLeft(engine) || _hit || (_streetAlerted && graceLeft() < AnotherShotNeeds))
                 {
+                    // Let go and stay let go: the hero drops back into cover once the recoil has run.
                     set(AutoplayPhase.Reloading);
-                    return Up(engine, _pointer);
+                    return Up(_pointer);
                 }
+                // Pressed again within the recoil, the hero stays up for the next one.
                 set(AutoplayPhase.Aiming);
                 return Down(_pointer);
 
@@ -156,60 +241,78 @@ public sealed class AutoPlayer
             case AutoplayPhase.Reloading:
                 if (!reloading && settled && _phaseTime > 0.2f)
                     set(AutoplayPhase.Cover);
-                return Up(engine, rest(engine));
+                // Let go while the rifle was re-arming, the hero stays up: the scope's X takes him down.
+                if (scopeUp && !reloading && _phaseTime > 0.8f)
+                    return startDuck(engine, armed: true);
+                return Up(rest(engine));
         }
-        return Up(engine, _pointer);
+        return Up(_pointer);
     }
+
+    private float graceLeft() => Grace - GraceMargin - _upTime;
 
     private PointerState aim(Engine engine, Camera camera, CameraControll sniper, float perPixel, bool armed, bool reloading, float dt)
     {
         if (reloading)
         {
             set(AutoplayPhase.Reloading);
-            return Up(engine, _pointer);
+            return Up(_pointer);
         }
-        if (float.IsNaN(_surveyLeft))
-            _surveyLeft = SurveySeconds;
-        if (_surveyLeft > 0f && armed)
+        // Hit, or the grace since rising nearly spent while the street shoots back: back into cover.
+        if (_hit || (_streetAlerted && graceLeft() <= 0f))
+            return startDuck(engine, armed);
+
+        if (_chosen is not null)
         {
-            // The first look through the scope: from one person to the next, no shot yet.
-            _surveyLeft -= dt;
-            _lookTime += dt;
-            if (_lookTime >= SurveyLook || _chosen is null)
+            float reach = 0.9f;
+            if (AutoplayEyes.Follow(engine, camera, _chosen, _chosenAt, reach) is { } again)
             {
-                _lookTime = 0f;
-                _chosen = lookNext(engine, camera) ?? _chosen;
+                _chosenAt = again.Point;
+                _lostFor = 0f;
             }
-            if (_surveyLeft <= 0f)
-                _chosen = choose(engine, camera, visibleOnly: true) ?? _chosen;
-            _phaseTime = 0f;
+            else
+            {
+                _lostFor += dt;
+            }
+            if (_chosen.IsDead || _lostFor > 0.35f)
+                _chosen = null;
         }
-        if (_chosen is null || _chosen.IsDead || !_chosen.SceneObject.ActiveInHierarchy)
+        if (_chosen is null)
         {
-            _chosen = choose(engine, camera, visibleOnly: true);
             _steady = 0f;
-            if (_chosen is null)
-                return sweep(engine, perPixel);
+            _onChosen = 0f;
+            // Up in the scope, one look over its view; if nobody is there, turn to look elsewhere.
+            if (!armed)
+                return Down(_pointer);
+            if (_sweeping || chooseInView(engine, camera, ScopeScanColumns, ScopeScanRows) is not { } found)
+            {
+                _sweeping = true;
+                return sweep(engine, camera, perPixel, armed);
+            }
+            take(found);
         }
-        Vector3 head = AutoplayEyes.AimPoint(_chosen);
-        Vector3 point = AutoplayEyes.VisiblePoint(engine, camera, _chosen) ?? head;
-        Vector2 turn = AutoplayEyes.TurnTo(camera, point);
-        float tolerance = AutoplayEyes.HeadTolerance(camera, point);
-        List<Human> line = AutoplayEyes.InLineOfFire(engine, camera);
-        bool civilianInLine = line.Any(h => !h.IsDead && h.humanBanditType == HumanBanditType.civil);
-        bool onChosen = line.Count > 0 && line[0] == _chosen;
-        bool onHead = onChosen && MathF.Abs(turn.X) < tolerance && MathF.Abs(turn.Y) < tolerance;
-        _steady = armed && _surveyLeft <= 0f && !sniper.Busy && !civilianInLine && (onHead || (onChosen && _phaseTime > BodyShotAfter)) ? _steady + dt : 0f;
-        if (_steady >= SteadySeconds)
+        Human chosen = _chosen!;
+        _onChosen += dt;
+        Vector2 turn = AutoplayEyes.TurnTo(camera, _chosenAt);
+        (List<Human> line, bool onHead) = AutoplayEyes.InLineOfFire(engine, camera);
+        bool civilianInLine = line.Any(h => h.humanBanditType == HumanBanditType.civil);
+        bool onChosen = line.Count > 0 && line[0] == chosen;
+        bool hurry = _streetAlerted && graceLeft() < 0.6f;
+        bool good = onChosen && (onHead || _onChosen > BodyShotAfter || hurry);
+        // The rifle fires only once it has come back from the kick and re-armed.
+        _steady = armed && sniper.ReadyToAttack && !civilianInLine && good ? _steady + dt : 0f;
+        if (_steady >= SteadySeconds || (hurry && _steady > 0f))
         {
             ShotsFired++;
+            _streetAlerted = true;
             _steady = 0f;
             set(AutoplayPhase.Fired);
-            return Up(engine, _pointer);
+            return Up(_pointer);
         }
-        if (_phaseTime > GiveUpAfter)
+        if (_onChosen > GiveUpAfter)
         {
-            _skipUntil[_chosen] = engine.Time.Time + 4f;
+            _skipUntil[chosen] = engine.Time.Time + 4f;
+            _chosen = null;
             return startDuck(engine, armed);
         }
         Vector2 step = turn / perPixel * Gain;
@@ -224,23 +327,57 @@ public sealed class AutoPlayer
         return Down(_pointer);
     }
 
-    /// <summary>Nobody to be seen: drag the view one way, then the other, to look for people.</summary>
-    private PointerState sweep(Engine engine, float perPixel)
+    /// <summary>
+    /// Nobody to be seen: turn the view to the next bearing of the look-around (right, left, straight on),
+    /// looking through the scope on the way, then drop into cover to look over the wider view from there.
+    /// </summary>
+    private PointerState sweep(Engine engine, Camera camera, float perPixel, bool armed)
     {
         if (!anyoneLeft(engine))
         {
             set(AutoplayPhase.Reloading);
-            return Up(engine, _pointer);
+            return Up(_pointer);
         }
-        Vector2 next = _pointer + new Vector2(_sweep * 12f * engine.Screen.Height / CameraControll.AimReferenceHeight, 0f);
-        if (clampToArea(engine, next) != next || _phaseTime > GiveUpAfter)
+        // A look through the scope every few frames of the turn.
+        if (++_sweepFrames % 3 == 0 && chooseInView(engine, camera, ScopeScanColumns, ScopeScanRows) is { } seen)
         {
-            _sweep = -_sweep;
-            return startDuck(engine, armed: true);
+            _sweeping = false;
+            take(seen);
+            return Down(_pointer);
         }
+        float yaw = bearing(camera);
+        float wanted = LookAround[_lookAround % LookAround.Length] - yaw;
+        float wantedUp = AutoplayEyes.TurnTo(camera, camera.Node.Position + _startForward).Y;
+        _sweepStill = MathF.Abs(yaw - _lastBearing) < 0.01f ? _sweepStill + 1 : 0;
+        _lastBearing = yaw;
+        if (MathF.Abs(wanted) < 2f || _sweepStill > 8)
+        {
+            // There, or as far as the rifle turns: a look through the scope, then from cover.
+            _lookAround++;
+            _sweeping = false;
+            if (chooseInView(engine, camera, ScopeScanColumns, ScopeScanRows) is { } found)
+            {
+                take(found);
+                return Down(_pointer);
+            }
+            return startDuck(engine, armed);
+        }
+        Vector2 step = new Vector2(wanted, wantedUp) / perPixel * Gain;
+        float cap = MaxStep * engine.Screen.Height / CameraControll.AimReferenceHeight;
+        if (step.Length() > cap)
+            step = Vector2.Normalize(step) * cap;
+        Vector2 next = _pointer + step;
+        if (clampToArea(engine, next) != next)
+            return startDuck(engine, armed);
         _pointer = next;
         return Down(_pointer);
     }
+
+    /// <summary>The bearings of the look-around, degrees right of where the level starts the view.</summary>
+    private static readonly float[] LookAround = [24f, -24f, 0f];
+
+    /// <summary>How far right of the level's first view the camera looks, degrees.</summary>
+    private float bearing(Camera camera) => -AutoplayEyes.TurnTo(camera, camera.Node.Position + _startForward).X;
 
     private PointerState startDuck(Engine engine, bool armed)
     {
@@ -260,61 +397,109 @@ public sealed class AutoPlayer
                 if (exitButton(engine) is not { } exit)
                 {
                     _duckStep = 3;
-                    return Up(engine, _pointer);
+                    return Up(_pointer);
                 }
                 // Over the exit button a release does not fire.
                 _pointer = exit;
                 return Down(_pointer);
             case 1:
-                return Up(engine, _pointer);
+                return Up(_pointer);
             case 2:
                 return Down(_pointer);
             default:
                 set(AutoplayPhase.Reloading);
-                return Up(engine, _pointer);
+                return Up(_pointer);
         }
     }
 
-    private Human? choose(Engine engine, Camera camera, bool visibleOnly)
+    private void take(Sighting s)
     {
-        Human? best = null;
-        float bestScore = float.MaxValue;
+        _chosen = s.Who;
+        _chosenAt = s.Point;
+        _lostFor = 0f;
+        _onChosen = 0f;
+        _steady = 0f;
+    }
+
+    /// <summary>Looks over the whole view and picks whom to take: those seen shooting, then the wanted man, then whoever needs the least turn.</summary>
+    private Sighting? chooseInView(Engine engine, Camera camera, int cols, int rows)
+    {
         float now = engine.Time.Time;
-        foreach (Human h in engine.FindObjectsOfType<Human>())
+        Sighting? best = null;
+        float bestScore = float.MaxValue;
+        foreach (Sighting s in AutoplayEyes.Scan(engine, camera, Vector2.Zero, Vector2.One, cols, rows))
         {
-            if (h.IsDead || h.humanBanditType == HumanBanditType.civil)
+            Human h = s.Who;
+            if (h.humanBanditType == HumanBanditType.civil)
                 continue;
             if (_skipUntil.TryGetValue(h, out float until) && until > now)
                 continue;
-            Vector3 point = AutoplayEyes.VisiblePoint(engine, camera, h) ?? AutoplayEyes.AimPoint(h);
-            if (visibleOnly && !AutoplayEyes.Sees(engine, camera, h, point))
-                continue;
-            // The wanted man first, then whoever needs the least turn.
-            float score = AutoplayEyes.TurnTo(camera, point).Length() - (h.humanBanditType is HumanBanditType.target or HumanBanditType.boss ? 1000f : 0f);
+            float score = AutoplayEyes.TurnTo(camera, s.Point).Length() - (s.Head ? 0.5f : 0f);
+            if (_seenShooting.TryGetValue(h, out float at) && now - at < ShooterMemory)
+                score -= 2000f;
+            if (h.humanBanditType is HumanBanditType.target or HumanBanditType.boss)
+                score -= 1000f;
             if (score < bestScore)
             {
                 bestScore = score;
-                best = h;
+                best = s;
             }
         }
         return best;
     }
 
-    /// <summary>The next person in view, civilians too, in the order they stand in the level.</summary>
-    private Human? lookNext(Engine engine, Camera camera)
+    /// <summary>Muzzle flashes on people in view: those are shooting at the hero.</summary>
+    private void noteShooters(Engine engine, Camera camera)
     {
-        List<Human> seen = engine.FindObjectsOfType<Human>()
-            .Where(h => !h.IsDead && AutoplayEyes.VisiblePoint(engine, camera, h) is not null).ToList();
-        if (seen.Count == 0)
-            return null;
-        return seen[_looked++ % seen.Count];
+        foreach (Human h in engine.FindObjectsOfType<Human>())
+        {
+            if (h.IsDead || h.effectShot is not { ParticleCount: > 0 } flash)
+                continue;
+            Vector3 v = camera.WorldToViewportPoint(flash.Node.Position);
+            if (v.Z > 0f && v.X is >= 0f and <= 1f && v.Y is >= 0f and <= 1f)
+            {
+                _seenShooting[h] = engine.Time.Time;
+                _streetAlerted = true;
+            }
+        }
+    }
+
+    /// <summary>The HUD's health bar: when it shrinks the hero was hit.</summary>
+    private void watchHealth(MainUI? hud)
+    {
+        UiRect? bar = hud?.shotWindows?.Node.Find("Health/" + HeroHealBar.BarBaseName)?.SceneObject.GetComponent<UiRect>();
+        // Its last strip going out is the hero down.
+        if (bar is null)
+            return;
+        float width = bar.SceneObject.ActiveSelf ? bar.SizeDelta.X : 0f;
+        if (_lastHealth >= 0f && width < _lastHealth - 0.5f)
+        {
+            _hit = true;
+            _streetAlerted = true;
+            HitsTaken++;
+        }
+        _lastHealth = width;
+    }
+
+    private void newAttempt(int generation)
+    {
+        _sceneGeneration = generation;
+        _skipUntil.Clear();
+        _seenShooting.Clear();
+        _chosen = null;
+        _streetAlerted = false;
+        _lastHealth = -1f;
+        _hit = false;
+        _lookAround = 0;
+        _sweeping = false;
+        set(AutoplayPhase.Waiting);
     }
 
     private static bool anyoneLeft(Engine engine) =>
         engine.FindObjectsOfType<Human>().Any(h => !h.IsDead && h.humanBanditType != HumanBanditType.civil);
 
     private static Vector2? exitButton(Engine engine) =>
-        engine.Find("Canvas")?.GetComponent<MainUI>()?.scope?.Node.Find(CameraControll.ExitButtonName)?.SceneObject.GetComponent<UiRect>()?.ScreenRect.Center;
+        engine.Find(SceneContract.Canvas)?.GetComponent<MainUI>()?.scope?.Node.Find(CameraControll.ExitButtonName)?.SceneObject.GetComponent<UiRect>()?.ScreenRect.Center;
 
     private static Vector2 centre(Engine engine) => new(engine.Screen.Width * 0.5f, engine.Screen.Height * 0.46f);
 
@@ -333,39 +518,13 @@ public sealed class AutoPlayer
         _phaseTime = 0f;
     }
 
-    private Vector2? _clickAt;
-    private float _winShown;
-
-    /// <summary>How long the win window is on screen before the autoplayer claims its reward, seconds.</summary>
-    public float ClaimAfter { get; init; } = 1.5f;
-
-    /// <summary>The centre of the win window's claim without an advert, while it can be pressed.</summary>
-    private static Vector2? claimButton(Engine engine)
-    {
-        MainUI? hud = engine.Find(SceneContract.Canvas)?.GetComponent<MainUI>();
-        SceneNode? claim = hud?.winWindows is { ActiveInHierarchy: true } window ? window.Node.Find("CLAIM_NO_AD_Button") : null;
-        if (claim is not { SceneObject.ActiveInHierarchy: true } || claim.SceneObject.GetComponent<UiButton>() is not { IsInteractable: true }
-            || claim.SceneObject.GetComponent<UiRect>() is not { } rect)
-            return null;
-        return rect.ScreenRect.Center;
-    }
-
-    /// <summary>The centre of the button a player would press now on a window that waits for an answer, if any.</summary>
-    private static Vector2? buttonToAnswer(Engine engine)
-    {
-        SceneNode? accept = engine.Find(SceneContract.Canvas)?.Node.Find(Sniper.Ads.MaxAds.PrivacyWindowName + "/panel/accept");
-        if (accept is not { SceneObject.ActiveInHierarchy: true } || accept.SceneObject.GetComponent<UiRect>() is not { } rect)
-            return null;
-        return rect.ScreenRect.Center;
-    }
-
     private PointerState Down(Vector2 at)
     {
         _pointer = at;
         return new PointerState(at, true);
     }
 
-    private PointerState Up(Engine _, Vector2 at)
+    private PointerState Up(Vector2 at)
     {
         _pointer = at;
         return new PointerState(at, false);

@@ -8,76 +8,101 @@ using Sniper.Platform.Rendering;
 namespace Sniper.Autoplay;
 
 /// <summary>
-/// What the autoplayer sees through the camera: the people in view and not behind cover, where their heads are,
-/// and what the crosshair lies on. Nothing here reads the game's rules; it looks the way a player looks.
+/// What the autoplayer sees through the camera: lines of sight cast through points of the screen, and what the
+/// crosshair lies on. A person is found only where a line of sight meets them before anything else, so nobody
+/// behind cover or off the screen is ever seen; where they stand is never read off their object.
 /// </summary>
 public static class AutoplayEyes
 {
-    /// <summary>Where a bullet aimed at <paramref name="human"/> should go: its head, or its middle when it has none.</summary>
-    public static Vector3 AimPoint(Human human)
+    public const string HeadName = "head";
+
+    /// <summary>
+    /// Looks through a grid of <paramref name="cols"/> by <paramref name="rows"/> screen points over the part of
+    /// the view between viewport corners <paramref name="from"/> and <paramref name="to"/>; returns every person met first.
+    /// </summary>
+    public static List<Sighting> Scan(Engine engine, Camera camera, Vector2 from, Vector2 to, int cols, int rows)
     {
-        SceneNode? head = human.Node.FindDeep("head");
-        if (head?.SceneObject.GetComponent<SphereCollider>() is { } sphere)
-            return head.TransformPoint(sphere.Center);
-        return head?.Position ?? human.Node.Position + new Vector3(0f, 1.5f, 0f);
+        var seen = new List<Sighting>();
+        Vector2 lo = Vector2.Clamp(Vector2.Min(from, to), Vector2.Zero, Vector2.One);
+        Vector2 hi = Vector2.Clamp(Vector2.Max(from, to), Vector2.Zero, Vector2.One);
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < cols; c++)
+            {
+                var v = new Vector2(
+                    lo.X + (hi.X - lo.X) * (cols == 1 ? 0.5f : c / (cols - 1f)),
+                    lo.Y + (hi.Y - lo.Y) * (rows == 1 ? 0.5f : r / (rows - 1f)));
+                if (Look(engine, camera, v) is { } s)
+                    seen.Add(s);
+            }
+        }
+        return seen;
     }
 
-    private static readonly string[] BodyParts = ["head", "chest", "spine", "hips"];
-
-    /// <summary>The first part of <paramref name="human"/>, head first, that the camera sees; null when it sees none.</summary>
-    public static Vector3? VisiblePoint(Engine engine, Camera camera, Human human)
+    /// <summary>The living person the line of sight through viewport point <paramref name="viewport"/> meets first, if any.</summary>
+    public static Sighting? Look(Engine engine, Camera camera, Vector2 viewport)
     {
-        foreach (string part in BodyParts)
+        Ray ray = camera.ViewportPointToRay(viewport);
+        Vector3 from = camera.Node.Position;
+        foreach (RaycastHit hit in ShotWalk.Cast(engine, from, ray.Direction))
         {
-            SceneNode? node = human.Node.FindDeep(part);
-            if (node is null)
+            if (ShotWalk.IsSkipped(hit))
                 continue;
-            Vector3 point = node.SceneObject.GetComponent<Collider>() is { } c ? node.TransformPoint(ColliderCentre(c)) : node.Position;
-            if (Sees(engine, camera, human, point))
-                return point;
+            if (hit.Node.SceneObject.Tag != ShotWalk.TagHuman || hit.Node.SceneObject.GetComponentInParent<Human>() is not { IsDead: false } who)
+                return null;
+            return new Sighting(who, hit.Point, hit.Node.Name == HeadName, viewport);
         }
         return null;
     }
 
-    private static Vector3 ColliderCentre(Collider collider) => collider switch
+    /// <summary>
+    /// Looks again around where <paramref name="who"/> was last seen, at <paramref name="last"/>, over about
+    /// <paramref name="reach"/> units either side; the best of the new sightings of them (a head first, then the
+    /// one nearest the old spot), or null when they are gone from there.
+    /// </summary>
+    public static Sighting? Follow(Engine engine, Camera camera, Human who, Vector3 last, float reach, int grid = 9)
     {
-        SphereCollider sphere => sphere.Center,
-        BoxCollider box => box.Center,
-        CapsuleCollider capsule => capsule.Center,
-        _ => Vector3.Zero,
-    };
-
-    /// <summary>The point is on the screen, in front of the camera, and the first thing on the line of sight to it is <paramref name="human"/>.</summary>
-    public static bool Sees(Engine engine, Camera camera, Human human, Vector3 point)
-    {
-        Vector3 v = camera.WorldToViewportPoint(point);
-        if (v.Z <= 0f || v.X is < 0f or > 1f || v.Y is < 0f or > 1f)
-            return false;
-        Vector3 from = camera.Node.Position;
-        RaycastHit[] hits = ShotWalk.Cast(engine, from, point - from);
-        foreach (RaycastHit hit in hits)
+        Vector3 v = camera.WorldToViewportPoint(last);
+        if (v.Z <= 0f)
+            return null;
+        float halfY = 0.5f * reach / MathF.Max(1f, v.Z) / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float halfX = halfY / MathF.Max(0.1f, camera.Aspect);
+        var centre = new Vector2(v.X, v.Y);
+        Sighting? best = null;
+        float bestScore = float.MaxValue;
+        foreach (Sighting s in Scan(engine, camera, centre - new Vector2(halfX, halfY), centre + new Vector2(halfX, halfY), grid, grid))
         {
-            if (ShotWalk.IsSkipped(hit))
+            if (s.Who != who)
                 continue;
-            return hit.Node.SceneObject.GetComponentInParent<Human>() == human;
+            float score = Vector3.Distance(s.Point, last) - (s.Head ? 100f : 0f);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
         }
-        return false;
+        return best;
     }
 
-    /// <summary>The people a bullet fired now would touch, nearest first, and whether it would stop on something else first.</summary>
-    public static List<Human> InLineOfFire(Engine engine, Camera camera)
+    /// <summary>What a bullet fired now would touch: the people nearest first, up to the first solid thing, and what the first of them is hit on.</summary>
+    public static (List<Human> People, bool FirstOnHead) InLineOfFire(Engine engine, Camera camera)
     {
         var people = new List<Human>();
+        bool firstOnHead = false;
         RaycastHit[] hits = ShotWalk.Cast(engine, camera.Node.Position, camera.Node.Forward);
         int reach = ShotWalk.Reach(hits);
         for (int i = 0; i < reach; i++)
         {
             if (ShotWalk.IsSkipped(hits[i]) || hits[i].Node.SceneObject.Tag != ShotWalk.TagHuman)
                 continue;
-            if (hits[i].Node.SceneObject.GetComponentInParent<Human>() is { } h && !people.Contains(h))
+            if (hits[i].Node.SceneObject.GetComponentInParent<Human>() is { IsDead: false } h && !people.Contains(h))
+            {
+                if (people.Count == 0)
+                    firstOnHead = hits[i].Node.Name == HeadName;
                 people.Add(h);
+            }
         }
-        return people;
+        return (people, firstOnHead);
     }
 
     /// <summary>How far the camera must turn to look at <paramref name="point"/>: degrees right and up.</summary>
@@ -88,7 +113,7 @@ public static class AutoplayEyes
         return new Vector2(MathF.Atan2(local.X, local.Z) * deg, MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * deg);
     }
 
-    /// <summary>Half the angle the head takes on the screen, degrees: how close the crosshair must be.</summary>
+    /// <summary>Half the angle a head takes on the screen, degrees: how close the crosshair must be.</summary>
     public static float HeadTolerance(Camera camera, Vector3 point)
     {
         float distance = MathF.Max(1f, Vector3.Distance(camera.Node.Position, point));

@@ -183,8 +183,44 @@ public sealed class OptionParserTests : IDisposable
     [InlineData(true, "--level-screenshots", "shots")]
     [InlineData(false, "--validate-levels")]
     [InlineData(false, "--validate-levels", "levels")]
+    [InlineData(false, "--autoplay", "--headless", "--levels", "1-75")]
     public void Only_the_commands_that_open_a_window_need_a_display(bool needsDisplay, params string[] args) =>
         Assert.Equal(needsDisplay, Assert.IsType<DesktopOptions>(Parse(args).Options).Command!.NeedsDisplay);
+
+    [Theory]
+    [InlineData("1-75", 1, 75)]
+    [InlineData("70-95", 70, 95)]
+    [InlineData("12", 12, 12)]
+    public void The_levels_of_a_headless_run_are_a_range(string text, int from, int to)
+    {
+        var o = Assert.IsType<DesktopOptions>(Parse("--autoplay", "--headless", "--levels", text, "--report", "r.jsonl").Options);
+        Assert.Equal((from, to), o.AutoplayLevels);
+        Assert.Equal("r.jsonl", o.ReportFile);
+    }
+
+    [Theory]
+    [InlineData("0-5")]
+    [InlineData("9-3")]
+    [InlineData("1-")]
+    [InlineData("-4")]
+    [InlineData("a-b")]
+    [InlineData("1-2-3")]
+    [InlineData("+1-5")]
+    public void A_levels_range_that_is_not_one_is_a_usage_error(string text)
+    {
+        Assert.Equal(2, Parse("--autoplay", "--headless", "--levels", text).ExitCode);
+        Assert.Contains($"not '{text}'", _err.ToString());
+    }
+
+    [Theory]
+    [InlineData("add --autoplay", "--headless", "--levels", "1-2")]
+    [InlineData("--levels A-B", "--autoplay", "--headless")]
+    public void A_headless_run_needs_the_autoplayer_and_its_levels(string problem, params string[] args)
+    {
+        var o = Assert.IsType<DesktopOptions>(Parse(args).Options);
+        Assert.Equal(2, o.Command!.Run(_out, _err));
+        Assert.Contains(problem, _err.ToString());
+    }
 
     [Fact]
     public void Validate_levels_checks_the_shipped_files_without_a_folder_and_a_folder_when_given()

@@ -9,14 +9,16 @@ namespace Sniper.Tests.Combat;
 
 public class AutoplayTests
 {
-    // Levels whose cast stands still where someone is hidden from the hero's spot for good (behind a tree
-    // or a civilian) wait for the characters to move before they can be won this way.
+    // One level of each world and a boss level. Levels whose cast stands for good where the hero's spot cannot see
+    // them (behind a car, a tree or a house) cannot be won by honest aiming and are not here.
     [Theory]
     [InlineData("level_1")]
-    [InlineData("level_20")]
-    [InlineData("level_50")]
     [InlineData("level_15(Boss)")]
-    public void The_autoplayer_wins_a_level_by_pointer_input_and_spares_the_civilians(string scene)
+    [InlineData("level_20")]
+    [InlineData("level_35")]
+    [InlineData("level_50")]
+    [InlineData("level_63")]
+    public void The_autoplayer_wins_a_level_by_pointer_input_without_being_hit_and_spares_the_civilians(string scene)
     {
         using var level = new KitLevelFixture(scene);
         var player = new AutoPlayer();
@@ -28,6 +30,8 @@ public class AutoplayTests
         Assert.Equal(LevelFiles.ReadShipped(SceneName.Parse(scene)).Level!.characters.Count(c => c.role == "civil"), civilians.Count);
         Assert.All(civilians, c => Assert.False(c.IsDead));
         Assert.True(player.ShotsFired >= level.Cast.Count - civilians.Count);
+        // Back in cover before the grace since rising runs out, the hero is never hit.
+        Assert.Equal(0, player.HitsTaken);
     }
 
     [Fact]
