@@ -4,7 +4,9 @@ using Sniper.Game;
 using Sniper.Hud;
 using Sniper.Platform.Ads;
 using Sniper.Platform.Core;
+using Sniper.Platform.Tweens;
 using Sniper.Platform.UI;
+using Sniper.Screens;
 
 namespace Sniper.Autoplay;
 
@@ -37,6 +39,10 @@ public static class AutoplayWindows
             return accept;
         if (canvas.SceneObject.GetComponent<MainUI>() is not { } hud)
             return null;
+        // A burst fill box offers its prize in a bundle window over the win window, whose claims wait for the answer.
+        if (hud.winWindows?.GetComponent<VictoryUI>() is { } victory
+            && (bundle(engine, victory.FillWindows) ?? bundle(engine, victory.FillWindows_notSkin)) is { } declined)
+            return declined;
         return inWindow(engine, hud.winWindows, "CLAIM_AD_Button") ?? inWindow(engine, hud.winWindows, "CLAIM_NO_AD_Button")
             ?? inWindow(engine, hud.updateWindows, "CONTINUE_Button")
             ?? inWindow(engine, hud.rate_window, "CLOSE_Button")
@@ -46,8 +52,17 @@ public static class AutoplayWindows
             ?? (restart ? pressable(engine, canvas.Find("RELOAD_Button")) : null);
     }
 
+    // The bundle window is declined ("NO, THANKS"); its press is named after the window, apart from the win window's claims.
+    private static (string, Vector2)? bundle(Engine engine, SceneObject? window) =>
+        inWindow(engine, window, BundleDeclineName) is { } no ? (window!.Name + "/" + BundleDeclineName, no.Item2) : null;
+
+    /// <summary>The bundle windows' decline button.</summary>
+    public const string BundleDeclineName = "CLAIM_NO_AD_Button";
+
+    // A window still fading in or out is not answered: a press there would only start its fade over.
     private static (string, Vector2)? inWindow(Engine engine, SceneObject? window, string button) =>
-        window is { ActiveInHierarchy: true } ? pressable(engine, window.Node.FindDeep(button)) : null;
+        window is { ActiveInHierarchy: true } && window.GetComponent<AlphaTween>() is not { IsPlaying: true }
+            ? pressable(engine, window.Node.FindDeep(button)) : null;
 
     private static (string, Vector2)? pressable(Engine engine, SceneNode? node)
     {

@@ -27,7 +27,9 @@ public class AutoplayFlowTests
 
         Assert.True(Play(game, player, () => game.Scene == "level_7"), "still in " + game.Scene + " after pressing " + string.Join(", ", player.Clicks));
 
-        Assert.Equal(claim, player.Clicks[0]);
+        // Level 6 fills the victory box: its bundle window is declined first, then the win window's reward claimed.
+        Assert.Matches("^FillWindows(_notSkin)?/" + AutoplayWindows.BundleDeclineName + "$", player.Clicks[0]);
+        Assert.Equal(claim, player.Clicks[1]);
         Assert.DoesNotContain(adverts ? "CLAIM_NO_AD_Button" : "CLAIM_AD_Button", player.Clicks);
         Assert.Equal(7, SaveStore.ReadFile(game.SaveFile).Record!.currLevel);
         Assert.True(SaveStore.ReadFile(game.SaveFile).Record!.money > 100);

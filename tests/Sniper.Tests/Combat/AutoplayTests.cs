@@ -46,8 +46,9 @@ public class AutoplayTests
         int moneyAtWin = gc.Money;
 
         int opened = AutoplayRunner.Run(level.Host, player, () => hud.winWindows!.ActiveInHierarchy, 60 * 10);
-        // The claim takes the claim buttons away; the balance grows once the count-up is through.
-        int claimed = AutoplayRunner.Run(level.Host, player, () => hud.winWindows!.Node.Find("CLAIM_NO_AD_Button") is null, 60 * 10);
+        // The claim is pressed after a moment's reading (an advert one when an advert is ready, which pays once the
+        // advert has run); the balance grows once the count-up is through.
+        int claimed = AutoplayRunner.Run(level.Host, player, () => player.Clicks.Any(c => c.StartsWith(AutoplayWindows.ClaimPrefix, StringComparison.Ordinal)), 60 * 10);
         int banked = AutoplayRunner.Run(level.Host, player, () => gc.Money != moneyAtWin, 60 * 10);
 
         Assert.True(opened < 60 * 10, "the win window never opened");
