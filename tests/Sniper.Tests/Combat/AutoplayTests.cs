@@ -29,7 +29,10 @@ public class AutoplayTests
             string.Join(", ", level.Cast.Select(h => $"{h.Name}:{h.humanBanditType}:{(h.IsDead ? "dead" : "alive")}")));
         Assert.Equal(LevelFiles.ReadShipped(SceneName.Parse(scene)).Level!.characters.Count(c => c.role == "civil"), civilians.Count);
         Assert.All(civilians, c => Assert.False(c.IsDead));
-        Assert.True(player.ShotsFired >= level.Cast.Count - civilians.Count);
+        // One shot for each enemy, except where a barrel's blast can take several at once.
+        int enemies = level.Cast.Count - civilians.Count;
+        bool barrels = LevelFiles.ReadShipped(SceneName.Parse(scene)).Level!.barrels.Count > 0;
+        Assert.True(player.ShotsFired >= (barrels ? 1 : enemies), $"{player.ShotsFired} shots for {enemies} enemies");
         // Back in cover before the grace since rising runs out, the hero is never hit.
         Assert.Equal(0, player.HitsTaken);
     }
