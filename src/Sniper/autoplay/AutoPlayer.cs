@@ -92,6 +92,7 @@ public sealed class AutoPlayer
     private const int ClickSpacingFrames = 20;
 
     private float _winShown;
+    private bool _fromPistol;
 
     /// <summary>How long the win window is on screen before the autoplayer claims its reward, seconds.</summary>
     public float ClaimAfter { get; init; } = 1.5f;
@@ -125,9 +126,11 @@ public sealed class AutoPlayer
             _clickAt = null;
             return Up(clicked);
         }
+        _fromPistol = false;
         PointerState want = decide(engine);
         // A finger that lands somewhere new is moved there first and pressed on the next frame: a press is not a drag.
-        bool hover = want.Held && !_lastOut.Held && !_hovered && Vector2.Distance(want.Position, _lastOut.Position) > 1f;
+        // The pistol's hands fire from the press on and aim from where it lands, so its presses go down at once.
+        bool hover = !_fromPistol && want.Held && !_lastOut.Held && !_hovered && Vector2.Distance(want.Position, _lastOut.Position) > 1f;
         if (hover)
             want = want with { Held = false };
         _hovered = hover;
@@ -157,7 +160,10 @@ public sealed class AutoPlayer
         CameraControll? sniper = camera?.SceneObject.GetComponent<CameraControll>();
         GameController? gc = camera?.SceneObject.GetComponent<GameController>();
         if (gc is { IsBonusLevel: true } && camera!.SceneObject.GetComponent<CameraControllFps>() is { CamMain: not null } pistol)
+        {
+            _fromPistol = true;
             return Pistol.Next(engine, camera, pistol, gc);
+        }
         if (camera is null || sniper?.CamMain is null || gc is null || gc.IsBonusLevel)
         {
             set(AutoplayPhase.Waiting);

@@ -10,12 +10,11 @@ using Sniper.Platform.Rendering;
 namespace Sniper.Autoplay;
 
 /// <summary>
-/// The autoplayer in a bonus level, where holding the finger down fires both revolvers: look the view over for
-/// bandits, press, drag the crosshair onto the chosen one in a quick stroke (the revolvers fire in pairs, so a
-/// quick stroke leaves no bullets along its way), and hold while the first person on the crosshair's line is the
-/// chosen one and no civilian is on it; lift the finger otherwise. Out of room to drag, it lifts and presses
-/// again on the other side. Like the sniper's autoplayer it sees only through the camera, by lines of sight
-/// through points of the screen: where somebody stands is never read off their object.
+/// The autoplayer in a bonus level, where holding the finger down fires both revolvers: press, drag the
+/// crosshair onto the nearest bandit's head in a few quick strokes (the revolvers fire in pairs, so a quick
+/// stroke leaves no bullets along its way), hold while it falls, and lift the finger whenever a civilian is in
+/// the line of fire. Out of room to drag, it lifts and presses again on the other side. It sees only through
+/// the camera, like the sniper's autoplayer.
 /// </summary>
 public sealed class PistolAutoPlayer
 {
@@ -25,35 +24,14 @@ public sealed class PistolAutoPlayer
     /// <summary>Frames the finger stays up after it was lifted for a civilian or to take a new grip.</summary>
     public int RestFrames { get; init; } = 6;
 
-    /// <summary>Frames the finger may stay down with the crosshair off the chosen one (the stroke's own frames) before it lifts.</summary>
-    public int OffTargetFrames { get; init; } = 3;
-
     /// <summary>After this long on one person without a kill, leave them for a while, seconds.</summary>
     public float GiveUpAfter { get; init; } = 6f;
 
-    /// <summary>Lines of sight across the whole view when looking for people: columns and rows.</summary>
-    public int ScanColumns { get; init; } = 80;
-    public int ScanRows { get; init; } = 56;
-
-    /// <summary>With nobody in view, the whole view is looked over again every this many frames.</summary>
-    public int ScanEveryFrames { get; init; } = 4;
-
-    /// <summary>How far either side of the last sighting the chosen one is looked for again, metres.</summary>
-    public float FollowReach { get; init; } = 0.8f;
-
-    /// <summary>Lost from view for this long, the chosen one is given up, seconds.</summary>
-    public float LostAfter { get; init; } = 0.3f;
-
     private readonly Dictionary<Human, float> _skipUntil = new();
     private Vector2 _pointer;
-    private Vector2? _grip;
     private bool _held;
     private int _rest;
-    private int _offTarget;
-    private int _sinceScan = int.MaxValue / 2;
     private Human? _chosen;
-    private Vector3 _chosenAt;
-    private float _lostFor;
     private float _onChosen;
 
     public Human? Chosen => _chosen;
@@ -69,41 +47,24 @@ public sealed class PistolAutoPlayer
     {
         float dt = MathF.Max(engine.Time.DeltaTime, 1e-4f);
         if (gc.LevelEnd() || gc.LevelWIN || !anyoneLeft(engine))
-        {
-            _chosen = null;
-            _grip = null;
             return up(centre(engine));
-        }
         if (_rest > 0)
         {
             _rest--;
             return up(_pointer);
         }
 
-        // A new grip: the finger is moved there first and pressed on the next frame, so the press is no drag.
-        if (_grip is { } grip)
+        if (_chosen is null || _chosen.IsDead || !_chosen.SceneObject.ActiveInHierarchy)
         {
-            _grip = null;
-            _offTarget = 0;
-            Presses++;
-            return down(grip);
+            _chosen = choose(engine, camera, visibleOnly: true) ?? choose(engine, camera, visibleOnly: false);
+            _onChosen = 0f;
         }
-
-        follow(engine, camera, dt);
         if (_chosen is null)
-        {
-            if (_held)
-                // Nobody to fire at: stop firing.
-                return lift(engine);
-            if (++_sinceScan < ScanEveryFrames || choose(engine, camera) is not { } found)
-                return up(_pointer);
-            take(found);
-        }
-        Human chosen = _chosen!;
+            return up(centre(engine));
         _onChosen += dt;
         if (_onChosen > GiveUpAfter)
         {
-            _skipUntil[chosen] = engine.Time.Time + 4f;
+            _skipUntil[_chosen] = engine.Time.Time + 4f;
             _chosen = null;
             return lift(engine);
         }
@@ -111,34 +72,23 @@ public sealed class PistolAutoPlayer
         // The aim turns by both the pointer's axis and its touch: about 1.1 times the speed per pixel.
         float perPixel = pistol.cameraSpeed * CameraControll.AimReferenceHeight / MathF.Max(1f, engine.Screen.Height)
             * (1f + InputState.AxisPerPixel);
-        Vector2 need = AutoplayEyes.TurnTo(camera, _chosenAt) / perPixel;
-        (List<Human> line, _) = AutoplayEyes.InLineOfFire(engine, camera);
-        bool civilianInLine = line.Any(h => h.humanBanditType == HumanBanditType.civil);
+        Vector3 aim = visiblePoint(engine, camera, _chosen) ?? PistolSight.AimPoint(_chosen);
+        Vector2 need = AutoplayEyes.TurnTo(camera, aim) / perPixel;
         if (!_held)
         {
-            // Pressing fires at once: never with a civilian on the crosshair's line.
-            if (civilianInLine)
-            {
-                _skipUntil[chosen] = engine.Time.Time + 1.5f;
-                _chosen = null;
-                return up(_pointer);
-            }
-            // A grip on the side away from where the crosshair has to go, for the most room to drag.
-            _grip = clampToArea(engine, centre(engine) - need * 0.5f);
-            return up(_grip.Value);
+            // A new grip on the side away from where the crosshair has to go, for the most room to drag.
+            Presses++;
+            return down(clampToArea(engine, centre(engine) - need * 0.5f));
         }
-        if (civilianInLine)
+        List<Human> line = AutoplayEyes.InLineOfFire(engine, camera).People;
+        if (line.Any(h => !h.IsDead && h.humanBanditType == HumanBanditType.civil))
         {
             SparedCivilians++;
             // Past the civilian with the next grip, from wherever the crosshair now is.
-            _skipUntil[chosen] = engine.Time.Time + 1.5f;
+            _skipUntil[_chosen] = engine.Time.Time + 1.5f;
             _chosen = null;
             return lift(engine);
         }
-        // Fire only while the chosen one is the first on the line; the stroke itself may take a frame or two.
-        _offTarget = line.Count > 0 && line[0] == chosen ? 0 : _offTarget + 1;
-        if (_offTarget > OffTargetFrames)
-            return lift(engine, rest: 1);
 
         Vector2 next = clampToArea(engine, _pointer + need * Gain);
         // Out of room to drag this way: lift and take a new grip.
@@ -147,64 +97,55 @@ public sealed class PistolAutoPlayer
         return down(next);
     }
 
-    /// <summary>Looks again where the chosen one was last seen; forgets them once dead or gone from view for a while.</summary>
-    private void follow(Engine engine, Camera camera, float dt)
+    private Human? choose(Engine engine, Camera camera, bool visibleOnly)
     {
-        if (_chosen is null)
-            return;
-        if (AutoplayEyes.Follow(engine, camera, _chosen, _chosenAt, FollowReach) is { } again)
-        {
-            _chosenAt = again.Point;
-            _lostFor = 0f;
-        }
-        else
-        {
-            _lostFor += dt;
-        }
-        if (_chosen.IsDead || _lostFor > LostAfter)
-            _chosen = null;
-    }
-
-    private void take(Sighting s)
-    {
-        _chosen = s.Who;
-        _chosenAt = s.Point;
-        _lostFor = 0f;
-        _onChosen = 0f;
-        _offTarget = 0;
-    }
-
-    /// <summary>Looks over the whole view and picks the bandit needing the least turn, a head before a body, none with a civilian on their line.</summary>
-    private Sighting? choose(Engine engine, Camera camera)
-    {
-        _sinceScan = 0;
-        Sighting? best = null;
-        float bestScore = float.MaxValue;
+        Human? best = null;
+        float bestTurn = float.MaxValue;
         float now = engine.Time.Time;
-        foreach (Sighting s in AutoplayEyes.Scan(engine, camera, Vector2.Zero, Vector2.One, ScanColumns, ScanRows))
+        foreach (Human h in engine.FindObjectsOfType<Human>())
         {
-            Human h = s.Who;
-            if (h.humanBanditType == HumanBanditType.civil)
+            if (h.IsDead || h.humanBanditType == HumanBanditType.civil)
                 continue;
             if (_skipUntil.TryGetValue(h, out float until) && until > now)
                 continue;
-            float score = AutoplayEyes.TurnTo(camera, s.Point).Length() - (s.Head ? 1f : 0f);
-            if (score >= bestScore)
+            Vector3? seen = visiblePoint(engine, camera, h);
+            if (visibleOnly && seen is null)
                 continue;
+            Vector3 point = seen ?? PistolSight.AimPoint(h);
             // Bullets go through people: a civilian on the same line, in front or behind, would fall too.
-            if (civilianOnLine(engine, camera, s.Viewport))
+            if (civilianOnLine(engine, camera, point))
                 continue;
-            bestScore = score;
-            best = s;
+            float turn = AutoplayEyes.TurnTo(camera, point).Length();
+            if (turn < bestTurn)
+            {
+                bestTurn = turn;
+                best = h;
+            }
         }
         return best;
     }
 
-    /// <summary>Whether a bullet along the line of sight through viewport point <paramref name="viewport"/> would touch a civilian.</summary>
-    private static bool civilianOnLine(Engine engine, Camera camera, Vector2 viewport)
+    /// <summary>Parts of a person worth a bullet, best first: a head shot, then the body, then a limb that shows past cover.</summary>
+    private static readonly string[] Parts = ["head", "chest", "spine", "hips", "arm_upper_L", "arm_upper_R", "leg_upper_L", "leg_upper_R"];
+
+    /// <summary>Where on <paramref name="human"/> the camera can see, or nothing when all of it is hidden.</summary>
+    public static Vector3? visiblePoint(Engine engine, Camera camera, Human human)
     {
-        Ray ray = camera.ViewportPointToRay(viewport);
-        RaycastHit[] hits = ShotWalk.Cast(engine, camera.Node.Position, ray.Direction);
+        Vector3 head = PistolSight.AimPoint(human);
+        if (PistolSight.Sees(engine, camera, human, head))
+            return head;
+        foreach (string part in Parts)
+        {
+            if (human.Node.FindDeep(part) is { } node && PistolSight.Sees(engine, camera, human, node.Position))
+                return node.Position;
+        }
+        return null;
+    }
+
+    private static bool civilianOnLine(Engine engine, Camera camera, Vector3 point)
+    {
+        Vector3 from = camera.Node.Position;
+        RaycastHit[] hits = ShotWalk.Cast(engine, from, point - from);
         int reach = ShotWalk.Reach(hits);
         for (int i = 0; i < reach; i++)
         {
@@ -217,10 +158,9 @@ public sealed class PistolAutoPlayer
     private static bool anyoneLeft(Engine engine) =>
         engine.FindObjectsOfType<Human>().Any(h => !h.IsDead && h.humanBanditType != HumanBanditType.civil);
 
-    private PointerState lift(Engine engine, int? rest = null)
+    private PointerState lift(Engine engine)
     {
-        _rest = rest ?? RestFrames;
-        _offTarget = 0;
+        _rest = RestFrames;
         return up(_pointer);
     }
 
