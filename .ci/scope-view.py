@@ -9,7 +9,7 @@ window's shorter side from the centre) against the middle of the lens. Three of 
 Standard library only; reads the PNG with png-not-flat.py's decoder. Prints one line saying what was
 measured; exits 0 when the picture is the scope view, 1 when it is not or cannot be read.
 """
-import importlib.util
+import runpy
 import os
 import struct
 import sys
@@ -21,11 +21,10 @@ MIN_CENTRE = 50     # and at least this bright: a lens looking at something
 
 
 def load_decoder():
+    # The PNG decoder lives in the flat-picture check beside this script; its name has a dash, so it is run
+    # as a file (without its command-line part) rather than imported.
     path = os.path.join(os.path.dirname(os.path.abspath(__file__)), "png-not-flat.py")
-    spec = importlib.util.spec_from_file_location("png_not_flat", path)
-    module = importlib.util.module_from_spec(spec)
-    spec.loader.exec_module(module)
-    return module.pixels
+    return runpy.run_path(path, run_name="png_not_flat")["pixels"]
 
 
 def mean_luminance(rows, bpp, x0, y0, x1, y1, step):
