@@ -84,6 +84,7 @@ public sealed class DesktopHost : IDisposable
         if (_options.Scene == StartScene.Game) Warmup.Start(_log);
         // A level loading in the background shows once its meshes are on the GPU, uploaded over the loading frames.
         Engine.Scenes.ReadyToActivate = root => _scene.Prepare(root, UploadBudgetMs);
+        Engine.Scenes.CollectOnSwitch = true;
         _buildFirstScene(Engine);
         // Glyphs the game asks for early are baked at once, so their first text does not stall a frame.
         GameFonts.Ui(Engine).CharactersRequested += (_, characters, _, _) => _font.Prepare(characters);

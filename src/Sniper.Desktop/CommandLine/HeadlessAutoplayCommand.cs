@@ -40,13 +40,16 @@ public static class HeadlessAutoplayCommand
         using (report)
         {
             output.WriteLine($"Autoplay, headless: levels {levels.From}-{levels.To}, data in {options.DataFolder}.");
+            var results = new List<AutoplayLevelResult>();
             bool allWon = new AutoplaySoak(levels.From, levels.To, options.DataFolder).Run(result =>
             {
+                results.Add(result);
                 output.WriteLine(result.Line());
                 output.Flush();
                 report?.WriteLine(result.Json());
                 report?.Flush();
             });
+            output.WriteLine(AutoplayLevelResult.Summary(results));
             output.WriteLine(allWon ? "Every level won within three tries." : "Not every level was won within three tries.");
             return allWon ? 0 : 1;
         }

@@ -26,6 +26,13 @@ public sealed class SceneManager
 
     public event Action<string>? SceneLoaded;
 
+    /// <summary>
+    /// Whether a switch of scenes collects the garbage the old scene left, once it is taken down and before the
+    /// new one runs. The frame of a switch is spent loading anyway, and the memory a level took is handed back
+    /// instead of lying about until the collector next decides to run. Off unless a host asks for it.
+    /// </summary>
+    public bool CollectOnSwitch { get; set; }
+
     /// <summary>A background load has started and its scene is not running yet.</summary>
     public bool IsLoading => _background is { IsDone: false };
 
@@ -119,6 +126,9 @@ public sealed class SceneManager
     private void Activate(SceneEntry entry, SceneNode? staging, SceneLoadOperation? op = null)
     {
         _engine.UnloadScene();
+        // About 3 ms for a level's worth of garbage, against the 20-odd ms the switch takes anyway.
+        if (CollectOnSwitch)
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         Generation++;
         ActiveSceneName = entry.Name;
         ActiveSceneIndex = entry.BuildIndex;

@@ -15,7 +15,7 @@ public sealed record AutoplayLevelResult(
 
     /// <summary>The run's line for a person reading along.</summary>
     public string Line() => string.Create(CultureInfo.InvariantCulture,
-        $"level {Level,3} {Scene,-15} {Result,-16} tries {Tries}  shots {Shots,3}  hits {Hits,3}  head {HeadShots,2}  civilians {CiviliansHit}  " +
+        $"level {Level,3} {Scene,-15} {Result,-21} tries {Tries}  shots {Shots,3}  hits {Hits,3}  head {HeadShots,2}  civilians {CiviliansHit}  " +
         $"{GameSeconds,6:F1} s game  {Frames,6} frames  {WallMilliseconds,6} ms  heap {HeapMb,6:F1} MB  rss {RssMb,6:F1} MB  exceptions {Exceptions}");
 
     /// <summary>The report's JSON line.</summary>
@@ -46,5 +46,21 @@ public sealed record AutoplayLevelResult(
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>
+    /// The run's last word: how many levels were won within three tries, the wall time, and the memory after
+    /// the fifth level played (when the first levels' loading is behind; the first in a shorter run) against the memory after the last.
+    /// </summary>
+    public static string Summary(IReadOnlyList<AutoplayLevelResult> results)
+    {
+        if (results.Count == 0)
+            return "No level was played.";
+        int won = results.Count(r => r.Won);
+        double wall = results.Sum(r => r.WallMilliseconds) / 1000.0;
+        AutoplayLevelResult settled = results[results.Count > 5 ? 4 : 0], last = results[^1];
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{won} of {results.Count} levels won within three tries in {wall:F1} s of wall time; rss {settled.RssMb:F1} MB after level {settled.Level}, " +
+            $"{last.RssMb:F1} MB after level {last.Level} ({last.RssMb - settled.RssMb:+0.0;-0.0;0.0} MB).");
     }
 }

@@ -54,6 +54,8 @@ public sealed class AutoplaySoak
             FailOnComponentError = false,
         };
         Engine engine = host.Engine;
+        // As in the window: each level's garbage goes when the next level comes.
+        engine.Scenes.CollectOnSwitch = true;
         // The run starts at its first level: the save says so before the game reads it.
         Save save = SaveStores.InDataFolder(engine).Peek();
         save.currLevel = _from;
