@@ -16,12 +16,16 @@ internal sealed class AutoplayShopVisit
     // repeated later than this means the click has been made.
     private const int ClickFrames = 2;
 
+    // An advert's reward reaches the window a frame or two after the advert has gone: nothing is pressed before.
+    private const double AfterAdvertSeconds = 0.5;
+
     private static readonly ConditionalWeakTable<SceneObject, AutoplayShopVisit> Visits = new();
 
     private readonly Dictionary<string, int> _offeredAt = new();
     private (string Name, Vector2 At, int Frame)? _lastOffer;
     private double _lastAdvertPress = double.NegativeInfinity;
     private double _lastEvent;
+    private double _lastAdvertSeen = double.NegativeInfinity;
 
     private AutoplayShopVisit(double now) => _lastEvent = now;
 
@@ -47,12 +51,12 @@ internal sealed class AutoplayShopVisit
     public double SinceAdvertPress(Engine engine) => engine.Time.TimeAsDouble - _lastAdvertPress;
 
     /// <summary>An advert is on screen over this window: the waiting starts over when it has gone.</summary>
-    public void SawAdvert(Engine engine) => _lastEvent = engine.Time.TimeAsDouble;
+    public void SawAdvert(Engine engine) => _lastEvent = _lastAdvertSeen = engine.Time.TimeAsDouble;
 
     /// <summary>Offers <paramref name="button"/> for a click (named <paramref name="name"/>) and notes it, unless it has been pressed already.</summary>
     public (string Name, Vector2 At)? Offer(Engine engine, string name, (string, Vector2 At)? button, bool startsAdvert = false)
     {
-        if (button is not { } found || Pressed(name, engine))
+        if (button is not { } found || Pressed(name, engine) || engine.Time.TimeAsDouble - _lastAdvertSeen < AfterAdvertSeconds)
             return null;
         if (!_offeredAt.ContainsKey(name))
         {
