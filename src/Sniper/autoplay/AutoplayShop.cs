@@ -41,7 +41,8 @@ public static class AutoplayShop
             return clicking;
         if (window.Node.Find(NotMoneyName)?.SceneObject is { ActiveInHierarchy: true } notMoney)
             return notEnoughCoins(engine, visit, notMoney);
-        if (window.Node.Find("Window") is not { } panel)
+        // The window is read once it shows its offer for coins, which it puts up as it opens.
+        if (window.Node.Find("Window") is not { } panel || !CoinUpgrades.Any(upgrade => panel.Find(upgrade)?.SceneObject is { ActiveInHierarchy: true }))
             return null;
 
         (string, Vector2)? unaffordable = null;
@@ -62,21 +63,10 @@ public static class AutoplayShop
         foreach ((string offer, string button) in AdvertUpgrades)
         {
             string name = offer + "/" + button;
-            if (visit.Pressed(name, engine))
-            {
-                advertsReady = true;
-                continue;
-            }
-            if (AutoplayWindows.Pressable(engine, panel.Find(name)) is not { } free)
-                continue;
-            switch (ready(engine, visit, panel.Find(offer + "/LOCK")))
-            {
-                case true:
-                    return visit.Offer(engine, name, free, startsAdvert: true);
-                case null:
-                    waiting = true;
-                    break;
-            }
+            advertsReady |= visit.Pressed(name, engine);
+            if (AdvertButton(engine, visit, name, panel.Find(name), panel.Find(offer + "/LOCK"), out bool wait) is { } free)
+                return free;
+            waiting |= wait;
         }
         if (waiting)
             return null;
@@ -90,31 +80,29 @@ public static class AutoplayShop
     {
         if (!AutoplayWindows.Settled(window))
             return null;
-        string name = NotMoneyName + "/ADS_Button";
-        if (!visit.Pressed(name, engine) && AutoplayWindows.Pressable(engine, window.Node.Find("ADS_Button")) is { } free)
-        {
-            switch (ready(engine, visit, window.Node.Find("LOCK")))
-            {
-                case true:
-                    return visit.Offer(engine, name, free, startsAdvert: true);
-                case null:
-                    return null;
-            }
-        }
+        if (AdvertButton(engine, visit, NotMoneyName + "/ADS_Button", window.Node.Find("ADS_Button"), window.Node.Find("LOCK"), out bool wait) is { } free)
+            return free;
+        if (wait)
+            return null;
         return visit.Offer(engine, NotMoneyName + "/CLOSE_Button", AutoplayWindows.Pressable(engine, window.Node.Find("CLOSE_Button")));
     }
 
     /// <summary>
-    /// Whether the advert behind a button is ready as its padlock shows it: true with no padlock, false when the
-    /// padlock has stayed longer than the player waits, null while it is worth waiting for.
+    /// An advert button as a player sees it: pressed once the padlock over it has gone (its advert is ready), and
+    /// once only; while the padlock may yet go, <paramref name="wait"/> says so; after that it is passed by.
     /// </summary>
-    private static bool? ready(Engine engine, AutoplayShopVisit visit, SceneNode? padlock)
+    internal static (string Name, Vector2 At)? AdvertButton(Engine engine, AutoplayShopVisit visit, string name, SceneNode? button, SceneNode? padlock,
+        out bool wait)
     {
-        if (visit.SinceAdvertPress(engine) < LockSettleSeconds)
+        wait = false;
+        if (visit.Pressed(name, engine) || button?.SceneObject is not { ActiveInHierarchy: true, IsDestroyed: false })
             return null;
-        if (padlock?.SceneObject is not { IsDestroyed: false, ActiveInHierarchy: true })
-            return true;
-        return visit.Waited(engine) < PatienceSeconds ? null : false;
+        bool settled = visit.SinceAdvertPress(engine) >= LockSettleSeconds;
+        bool padlocked = padlock?.SceneObject is { IsDestroyed: false, ActiveInHierarchy: true };
+        if (settled && !padlocked && AutoplayWindows.Pressable(engine, button) is { } free)
+            return visit.Offer(engine, name, free, startsAdvert: true);
+        wait = !settled || visit.Waited(engine) < PatienceSeconds;
+        return null;
     }
 
     /// <summary>The whole number a label shows, as a player reads it; null when it shows none.</summary>

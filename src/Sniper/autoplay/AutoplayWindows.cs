@@ -12,9 +12,11 @@ namespace Sniper.Autoplay;
 
 /// <summary>
 /// The windows that wait for an answer, and the button a player answers each with: the privacy question,
-/// an advert's close button, the win window's claim (the advert one when an advert is ready), the upgrade
-/// window's continue, the rate-us window's close, and the lose window's continue with an advert or restart.
-/// A button counts only when it can be pressed and nothing covers it.
+/// an advert's close button, the bundle window's prize (taken with its advert when that is ready, else
+/// declined), the win window's claim (the advert one when an advert is ready, a greyed one given a moment),
+/// the upgrade window's purchases, adverts and continue (<see cref="AutoplayShop"/>), the rate-us window's
+/// close, and the lose window's continue with an advert or restart. A button counts only when it can be
+/// pressed and nothing covers it; nothing is pressed while an advert is on screen, nor just after it.
 /// </summary>
 public static class AutoplayWindows
 {
@@ -78,14 +80,11 @@ public static class AutoplayWindows
         AutoplayShopVisit visit = AutoplayShopVisit.Of(window, engine);
         if (visit.ClickUnderWay(engine) is { } clicking)
             return clicking;
-        string take = window.Name + "/" + BundleTakeName;
-        if (!visit.Pressed(take, engine) && Pressable(engine, window.Node.Find(BundleTakeName)) is { } advert)
-        {
-            if (window.Node.Find("LOCK")?.SceneObject is not { IsDestroyed: false, ActiveInHierarchy: true })
-                return visit.Offer(engine, take, advert, startsAdvert: true);
-            if (visit.Waited(engine) < AutoplayShop.PatienceSeconds)
-                return null;
-        }
+        if (AutoplayShop.AdvertButton(engine, visit, window.Name + "/" + BundleTakeName, window.Node.Find(BundleTakeName), window.Node.Find("LOCK"),
+                out bool wait) is { } take)
+            return take;
+        if (wait)
+            return null;
         return visit.Offer(engine, window.Name + "/" + BundleDeclineName, Pressable(engine, window.Node.Find(BundleDeclineName)));
     }
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Sniper.Autoplay;
 using Sniper.Game;
 using Sniper.Platform.Ads;
+using Sniper.Platform.UI;
 using Sniper.Tests.Outcome;
 
 namespace Sniper.Tests.Combat;
@@ -56,6 +57,26 @@ public class AutoplayFlowTests
         Assert.Equal([Sniper.Hud.MainUI.ContinueButtonName], player.Clicks);
         Assert.Equal(generation, game.Engine.Scenes.Generation);
         Assert.False(game.Gc.LevelEnd());
+    }
+
+    [Fact]
+    public void A_lose_window_whose_advert_is_still_loading_is_given_a_moment_and_the_hero_continues_with_it()
+    {
+        // The level's first advert takes four and a half seconds to load: the lose window opens before it is there.
+        using var game = new OutcomeFixture(OutcomeFixture.At(6), new LocalAdvertisingSdk(new AdSdkSettings { LoadSeconds = 4.5f, AdvertSeconds = 1f })).Open();
+        var player = new AutoPlayer();
+        game.Host.StepSeconds(0.5f);
+        game.Gc.heroDead();
+        bool greyedSeen = false;
+
+        Assert.True(Play(game, player, () =>
+        {
+            greyedSeen |= game.Engine.Find("UI/Canvas/LoseWindows/" + Sniper.Hud.MainUI.ContinueButtonName)?.GetComponent<UiButton>() is { IsInteractable: false };
+            return player.Clicks.Count > 0 && !game.Hero.HeroDead;
+        }), "pressed " + string.Join(", ", player.Clicks));
+
+        Assert.True(greyedSeen);
+        Assert.Equal([Sniper.Hud.MainUI.ContinueButtonName], player.Clicks);
     }
 
     [Fact]

@@ -16,8 +16,11 @@ public class AutoplayShopTests
 
     private static LocalAdvertisingSdk Adverts() => new(new AdSdkSettings { LoadSeconds = 0.2f, AdvertSeconds = 1f });
 
-    /// <summary>What one pass through the window left: the presses, the money when it opened, the price it showed, the save on disk.</summary>
-    private sealed record Visit(List<string> Clicks, int MoneyAtOpening, int Price, Save Saved);
+    /// <summary>
+    /// What one pass through the window left: the presses, the money when it opened, the price it showed, the game
+    /// seconds from its opening to the press on "NEXT", the save on disk.
+    /// </summary>
+    private sealed record Visit(List<string> Clicks, int MoneyAtOpening, int Price, double SecondsOpen, Save Saved);
 
     /// <summary>Wins <paramref name="level"/> with <paramref name="money"/> saved and lets the autoplayer play on into the next level.</summary>
     private static Visit ThroughTheWindow(int level, int money, LocalAdvertisingSdk? ads)
@@ -27,6 +30,7 @@ public class AutoplayShopTests
         game.Host.StepSeconds(1f);
         game.KillAll();
         int? opening = null, price = null;
+        double openedAt = 0, continuedAt = 0;
         bool next() => game.Gc.CurrLevel == level + 1 && !game.Scene.StartsWith("level_" + level, StringComparison.Ordinal);
         bool reached = AutoplayRunner.Run(game.Host, player, () =>
         {
@@ -35,7 +39,10 @@ public class AutoplayShopTests
             {
                 opening = game.Gc.Money;
                 price = int.Parse(shown.Text, System.Globalization.CultureInfo.InvariantCulture);
+                openedAt = game.Engine.Time.TimeAsDouble;
             }
+            if (continuedAt == 0 && player.Clicks.Contains(AutoplayShop.ContinueName))
+                continuedAt = game.Engine.Time.TimeAsDouble;
             return next();
         }, 60 * 60) < 60 * 60;
 
@@ -43,7 +50,7 @@ public class AutoplayShopTests
         Assert.NotNull(opening);
         Assert.Equal(player.Clicks.Distinct(), player.Clicks);
         Assert.Equal(AutoplayShop.ContinueName, player.Clicks[^1]);
-        return new Visit(player.Clicks, opening!.Value, price!.Value, SaveStore.ReadFile(game.SaveFile).Record!);
+        return new Visit(player.Clicks, opening!.Value, price!.Value, continuedAt - openedAt, SaveStore.ReadFile(game.SaveFile).Record!);
     }
 
     [Theory]
@@ -111,5 +118,7 @@ public class AutoplayShopTests
 
         Assert.Equal(["CLAIM_NO_AD_Button", "UPDATE_damage/UP_Button", "CONTINUE_Button"], visit.Clicks);
         Assert.Equal((1, 1, 4), (visit.Saved.reloadSpeedLevel, visit.Saved.aimSpeedLevel, visit.Saved.bulletRifl));
+        // The padlocks count down 3, 2, 1 and come round again before the player gives up on them, and not much longer.
+        Assert.InRange(visit.SecondsOpen, AutoplayShop.PatienceSeconds, AutoplayShop.PatienceSeconds + 1.5);
     }
 }
