@@ -2,6 +2,7 @@ using System.Text.Json;
 using Sniper.Autoplay;
 using Sniper.Game;
 using Sniper.Platform.Ads;
+using Sniper.Platform.UI;
 using Sniper.Tests.Outcome;
 
 namespace Sniper.Tests.Combat;
@@ -16,9 +17,10 @@ public class AutoplayFlowTests
         AutoplayRunner.Run(game.Host, player, until, frames) < frames;
 
     [Theory]
-    [InlineData(true, "CLAIM_AD_Button")]
-    [InlineData(false, "CLAIM_NO_AD_Button")]
-    public void After_a_win_it_claims_the_reward_with_an_advert_when_one_is_ready_and_goes_on_to_the_next_level(bool adverts, string claim)
+    [InlineData(true, "FillWindows/CLAIM_AD_Button", "CLAIM_AD_Button")]
+    [InlineData(false, "FillWindows/CLAIM_NO_AD_Button", "CLAIM_NO_AD_Button")]
+    public void After_a_win_it_takes_the_bundle_and_the_multiplied_reward_with_adverts_when_they_are_ready_and_goes_on_to_the_next_level(
+        bool adverts, string bundle, string claim)
     {
         using var game = new OutcomeFixture(OutcomeFixture.At(6, money: 100), adverts ? Adverts() : null).Open();
         var player = new AutoPlayer();
@@ -27,12 +29,18 @@ public class AutoplayFlowTests
 
         Assert.True(Play(game, player, () => game.Scene == "level_7"), "still in " + game.Scene + " after pressing " + string.Join(", ", player.Clicks));
 
-        // Level 6 fills the victory box: its bundle window is declined first, then the win window's reward claimed.
-        Assert.Matches("^FillWindows(_notSkin)?/" + AutoplayWindows.BundleDeclineName + "$", player.Clicks[0]);
-        Assert.Equal(claim, player.Clicks[1]);
-        Assert.DoesNotContain(adverts ? "CLAIM_NO_AD_Button" : "CLAIM_AD_Button", player.Clicks);
-        Assert.Equal(7, SaveStore.ReadFile(game.SaveFile).Record!.currLevel);
-        Assert.True(SaveStore.ReadFile(game.SaveFile).Record!.money > 100);
+        // Level 6 fills the victory box: its bundle window is answered first (the prize is a hat), then the win window's reward
+        // is claimed, with the advert that came back after the bundle's.
+        Assert.Equal([bundle, claim], player.Clicks);
+        Save saved = SaveStore.ReadFile(game.SaveFile).Record!;
+        Assert.Equal(7, saved.currLevel);
+        Assert.True(saved.money > 100);
+        Assert.Equal(adverts, saved.openSkinPers![1]);
+        // Taken, the hat leaves the queue for good; declined, it goes to the back of it.
+        if (adverts)
+            Assert.DoesNotContain("skin,1", saved.queueBandle!);
+        else
+            Assert.Equal(["skin,1"], saved.queueBandle);
     }
 
     [Fact]
@@ -49,6 +57,26 @@ public class AutoplayFlowTests
         Assert.Equal([Sniper.Hud.MainUI.ContinueButtonName], player.Clicks);
         Assert.Equal(generation, game.Engine.Scenes.Generation);
         Assert.False(game.Gc.LevelEnd());
+    }
+
+    [Fact]
+    public void A_lose_window_whose_advert_is_still_loading_is_given_a_moment_and_the_hero_continues_with_it()
+    {
+        // The level's first advert takes four and a half seconds to load: the lose window opens before it is there.
+        using var game = new OutcomeFixture(OutcomeFixture.At(6), new LocalAdvertisingSdk(new AdSdkSettings { LoadSeconds = 4.5f, AdvertSeconds = 1f })).Open();
+        var player = new AutoPlayer();
+        game.Host.StepSeconds(0.5f);
+        game.Gc.heroDead();
+        bool greyedSeen = false;
+
+        Assert.True(Play(game, player, () =>
+        {
+            greyedSeen |= game.Engine.Find("UI/Canvas/LoseWindows/" + Sniper.Hud.MainUI.ContinueButtonName)?.GetComponent<UiButton>() is { IsInteractable: false };
+            return player.Clicks.Count > 0 && !game.Hero.HeroDead;
+        }), "pressed " + string.Join(", ", player.Clicks));
+
+        Assert.True(greyedSeen);
+        Assert.Equal([Sniper.Hud.MainUI.ContinueButtonName], player.Clicks);
     }
 
     [Fact]
