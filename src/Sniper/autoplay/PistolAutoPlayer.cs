@@ -75,7 +75,7 @@ public sealed class PistolAutoPlayer
         float dt = MathF.Max(engine.Time.DeltaTime, 1e-4f);
         HeroController? hero = engine.FindWithTag(SceneContract.PlayerTag)?.GetComponent<HeroController>();
         bool reloading = engine.Find(SceneContract.Canvas)?.GetComponent<MainUI>()?.reloadBar is { ActiveInHierarchy: true };
-        _rhythm.Observe(frame, hero?.CountAmo ?? 0, reloading);
+        _rhythm.Observe(frame, engine.Time.Time, hero?.CountAmo ?? 0, reloading);
         _aim.Learn(pistol);
         if (gc.LevelEnd() || gc.LevelWIN)
         {
@@ -86,7 +86,7 @@ public sealed class PistolAutoPlayer
 
         Vector3? aimAt = see(engine, camera, pistol, dt);
         Vector2? goal = aimAt is { } p ? PistolAim.TurnFor(camera, pistol, p) : lookAround(camera, pistol);
-        bool quiet = _held && _rhythm.Quiet(coming);
+        bool quiet = _held && _rhythm.Quiet(coming, engine.Time.Time + dt, dt);
         if (_held)
             return send(engine, pistol, quiet ? flick(engine, pistol, goal) : steady(engine, camera, pistol, goal));
         if (_rest > 0)
@@ -102,7 +102,7 @@ public sealed class PistolAutoPlayer
         Vector2 from = Vector2.Clamp(centre(engine) - drag * 0.5f, Vector2.Max(lo, lo - drag), Vector2.Min(hi, hi - drag));
         from = Vector2.Clamp(from, lo, hi);
         Presses++;
-        _rhythm.Pressed(coming);
+        _rhythm.Pressed(coming, engine.Time.Time + dt);
         return send(engine, pistol, down(from));
     }
 
