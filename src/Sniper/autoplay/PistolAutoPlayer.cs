@@ -71,6 +71,12 @@ public sealed class PistolAutoPlayer
     {
         if (engine.Scenes.Generation != _generation)
             newAttempt(engine);
+        // The finger may have been away on a window's button since the last frame: it is where it is.
+        if (engine.Input.PointerHeld != _held)
+        {
+            _held = engine.Input.PointerHeld;
+            _pointer = engine.Input.PointerPosition;
+        }
         int frame = engine.Time.FrameCount;
         float dt = MathF.Max(engine.Time.DeltaTime, 1e-4f);
         HeroController? hero = engine.FindWithTag(SceneContract.PlayerTag)?.GetComponent<HeroController>();
@@ -111,10 +117,11 @@ public sealed class PistolAutoPlayer
     {
         if (goal is not { } g)
             return lift();
-        Vector2 drag = _aim.DragFor(engine, pistol, g);
-        Vector2 to = inArea(engine, _pointer + drag);
-        // Out of room to drag this way: a new grip on the next frames.
-        if (Vector2.Distance(to, _pointer + drag) > 1f)
+        Vector2 want = _pointer + _aim.DragFor(engine, pistol, g);
+        Vector2 to = inArea(engine, want);
+        // Short of room to drag this way: as far as it goes, and once at the edge a new grip on the next frames.
+        float room = (AreaHigh.X - AreaLow.X) * engine.Screen.Width * 0.1f;
+        if (Vector2.Distance(to, want) > 1f && Vector2.Distance(to, _pointer) < room)
             return lift();
         return down(to);
     }

@@ -35,22 +35,26 @@ public class PistolAutoplayTests
         Assert.True(player.Pistol.Presses > 0);
     }
 
-    [Fact]
-    public void From_a_view_of_the_ground_at_its_feet_it_looks_around_for_the_bandits_and_wins()
+    [Theory]
+    [InlineData(false)]
+    // Each view from there is farther than one drag across the screen turns.
+    [InlineData(true)]
+    public void From_a_view_of_the_ground_at_its_feet_it_looks_around_for_the_bandits_and_wins(bool farRight)
     {
         using var level = bonusLevel("level_12(b)", 12);
         Camera camera = Camera.FindMain(level.Engine)!;
         CameraControllFps pistol = camera.SceneObject.GetComponent<CameraControllFps>()!;
-        // A player's drags down to as low as the pistol looks.
-        var at = new Vector2(level.Engine.Screen.Width * 0.5f, level.Engine.Screen.Height * 0.75f);
-        for (int stroke = 0; stroke < 20 && pistol.MoveY < pistol._limitAngleYPlus - 0.5f; stroke++)
+        // A player's drags down to as low as the pistol looks, and as far right as it turns.
+        float across = farRight ? 40f : 0f;
+        var at = new Vector2(level.Engine.Screen.Width * 0.3f, level.Engine.Screen.Height * 0.75f);
+        for (int stroke = 0; stroke < 20 && (pistol.MoveY < pistol._limitAngleYPlus - 0.5f || (farRight && pistol.MoveX < pistol._limitAngleXPlus - 0.5f)); stroke++)
         {
             level.Host.MovePointer(at);
             level.Host.PointerDown(at.X, at.Y);
             level.Host.Step();
             for (int f = 1; f <= 8; f++)
             {
-                var to = at - new Vector2(0f, 100f * f);
+                var to = at + new Vector2(across * f, -100f * f);
                 level.Host.MovePointer(to);
                 level.Host.PointerDown(to.X, to.Y);
                 level.Host.Step();
@@ -59,6 +63,7 @@ public class PistolAutoplayTests
             level.Host.Step(3);
         }
         Assert.True(pistol.MoveY > pistol._limitAngleYPlus - 0.5f, $"the view looks down {pistol.MoveY} degrees");
+        Assert.True(!farRight || pistol.MoveX > pistol._limitAngleXPlus - 0.5f, $"the view looks right {pistol.MoveX} degrees");
         for (int phase = 0; phase < PistolEyes.ViewPhases; phase++)
             Assert.Empty(PistolEyes.View(level.Engine, camera, phase));
 
