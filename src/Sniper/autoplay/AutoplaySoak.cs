@@ -119,14 +119,16 @@ public sealed class AutoplaySoak
                     }
                 }
                 AutoplayRunner.Feed(host, player.Next(engine));
-                if (player.ShotsFired != shotsSeen && level is not null)
+                // The rifle's shots as it lets go, the revolvers' bullets as their counter goes down.
+                int shots = player.ShotsFired + player.Pistol.Bullets;
+                if (shots != shotsSeen && level is not null)
                 {
                     // The bullet flies in the coming frame: a hit shows as health gone from someone.
                     hpBeforeShot = hp;
                     hitCheckAt = host.Frame + 3;
-                    level.Shots += player.ShotsFired - shotsSeen;
+                    level.Shots += shots - shotsSeen;
                 }
-                shotsSeen = player.ShotsFired;
+                shotsSeen = shots;
                 host.Step();
             }
         }
