@@ -23,20 +23,28 @@ public static class AutoplayEyes
     public static List<Sighting> Scan(Engine engine, Camera camera, Vector2 from, Vector2 to, int cols, int rows)
     {
         var seen = new List<Sighting>();
+        foreach (Vector2 v in Grid(from, to, cols, rows))
+        {
+            if (Look(engine, camera, v) is { } s)
+                seen.Add(s);
+        }
+        return seen;
+    }
+
+    /// <summary>The viewport points of a <paramref name="cols"/> by <paramref name="rows"/> grid between corners <paramref name="from"/> and <paramref name="to"/>, row by row.</summary>
+    private static IEnumerable<Vector2> Grid(Vector2 from, Vector2 to, int cols, int rows)
+    {
         Vector2 lo = Vector2.Clamp(Vector2.Min(from, to), Vector2.Zero, Vector2.One);
         Vector2 hi = Vector2.Clamp(Vector2.Max(from, to), Vector2.Zero, Vector2.One);
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < cols; c++)
             {
-                var v = new Vector2(
+                yield return new Vector2(
                     lo.X + (hi.X - lo.X) * (cols == 1 ? 0.5f : c / (cols - 1f)),
                     lo.Y + (hi.Y - lo.Y) * (rows == 1 ? 0.5f : r / (rows - 1f)));
-                if (Look(engine, camera, v) is { } s)
-                    seen.Add(s);
             }
         }
-        return seen;
     }
 
     /// <summary>The living person the line of sight through viewport point <paramref name="viewport"/> meets first, if any.</summary>
@@ -92,32 +100,24 @@ public static class AutoplayEyes
     {
         var people = new List<Sighting>();
         var things = new List<AutoplayThing>();
-        Vector2 lo = Vector2.Clamp(Vector2.Min(from, to), Vector2.Zero, Vector2.One);
-        Vector2 hi = Vector2.Clamp(Vector2.Max(from, to), Vector2.Zero, Vector2.One);
-        for (int r = 0; r < rows; r++)
+        foreach (Vector2 v in Grid(from, to, cols, rows))
         {
-            for (int c = 0; c < cols; c++)
+            Ray ray = camera.ViewportPointToRay(v);
+            foreach (RaycastHit hit in ShotWalk.Cast(engine, camera.Node.Position, ray.Direction))
             {
-                var v = new Vector2(
-                    lo.X + (hi.X - lo.X) * (cols == 1 ? 0.5f : c / (cols - 1f)),
-                    lo.Y + (hi.Y - lo.Y) * (rows == 1 ? 0.5f : r / (rows - 1f)));
-                Ray ray = camera.ViewportPointToRay(v);
-                foreach (RaycastHit hit in ShotWalk.Cast(engine, camera.Node.Position, ray.Direction))
+                if (ShotWalk.IsSkipped(hit))
+                    continue;
+                SceneObject obj = hit.Node.SceneObject;
+                if (obj.Tag == ShotWalk.TagHuman)
                 {
-                    if (ShotWalk.IsSkipped(hit))
-                        continue;
-                    SceneObject obj = hit.Node.SceneObject;
-                    if (obj.Tag == ShotWalk.TagHuman)
-                    {
-                        if (obj.GetComponentInParent<Human>() is { IsDead: false } who)
-                            people.Add(new Sighting(who, hit.Point, hit.Node.Name == HeadName, v));
-                    }
-                    else if (IsLiveThing(obj) is { } trap)
-                    {
-                        things.Add(new AutoplayThing(obj, trap, hit.Point, v));
-                    }
-                    break;
+                    if (obj.GetComponentInParent<Human>() is { IsDead: false } who)
+                        people.Add(new Sighting(who, hit.Point, hit.Node.Name == HeadName, v));
                 }
+                else if (IsLiveThing(obj) is { } trap)
+                {
+                    things.Add(new AutoplayThing(obj, trap, hit.Point, v));
+                }
+                break;
             }
         }
         return (people, things);

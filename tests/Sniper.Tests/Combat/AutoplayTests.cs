@@ -13,8 +13,7 @@ namespace Sniper.Tests.Combat;
 
 public class AutoplayTests
 {
-    // One level of each world and a boss level. Levels whose cast stands for good where the hero's spot cannot see
-    // them (behind a car, a tree or a house) cannot be won by honest aiming and are not here.
+    // One level of each world and a boss level.
     [Theory]
     [InlineData("level_1")]
     // An escape level whose last bandit stands where only a turn to the far left shows him.
