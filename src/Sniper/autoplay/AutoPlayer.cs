@@ -84,6 +84,8 @@ public sealed class AutoPlayer
     private int _sweepStill;
     private Vector2 _lastBearing;
     private bool _streetAlerted;
+    private bool _targetFirst;
+    private bool _huntOver;
     private float _lastHealth = -1f;
     private bool _hit;
     private Vector2? _clickAt;
@@ -200,6 +202,9 @@ public sealed class AutoPlayer
         float perPixel = sniper.cameraSpeed * CameraControll.AimReferenceHeight / MathF.Max(1f, engine.Screen.Height);
         watchHealth(hud);
         noteShooters(engine, camera);
+        // While the street is calm the wanted man is looked for first (the first shot may send him running), until
+        // the whole look-around has been through without a sight of him.
+        _targetFirst = !_streetAlerted && !gc.TargetDead && !_huntOver;
 
         switch (_phase)
         {
@@ -452,7 +457,7 @@ public sealed class AutoPlayer
         var lo = new Vector2(sniper._limitAngleXMinus, sniper._limitAngleYMinus);
         var hi = new Vector2(sniper._limitAngleXPlus, sniper._limitAngleYPlus);
         float now = engine.Time.Time;
-        while (_lookout.Missing(h => h.humanBanditType != HumanBanditType.civil && !(_skipUntil.TryGetValue(h, out float until) && until > now)) is { } missing)
+        while (_lookout.Missing(h => h.humanBanditType != HumanBanditType.civil && (!_targetFirst || isTarget(h)) && !(_skipUntil.TryGetValue(h, out float until) && until > now)) is { } missing)
         {
             Vector2 turn = AutoplayEyes.TurnTo(camera, missing.At);
             // In the view now and not seen: hidden, or gone from there; looking there again tells nothing new.
@@ -460,8 +465,13 @@ public sealed class AutoPlayer
                 continue;
             return Vector2.Clamp(new Vector2(here.X + turn.X, here.Y - turn.Y), lo, hi);
         }
+        if (_targetFirst && _lookout.RoundDone)
+            // Looked everywhere and the wanted man is nowhere to be seen: the others, then.
+            _huntOver = true;
         return _lookout.Next(here);
     }
+
+    private static bool isTarget(Human h) => h.humanBanditType is HumanBanditType.target or HumanBanditType.boss;
 
     private PointerState startDuck(Engine engine, CameraControll sniper, bool armed)
     {
@@ -551,14 +561,14 @@ public sealed class AutoPlayer
         foreach (Sighting s in people)
         {
             Human h = s.Who;
-            if (h.humanBanditType == HumanBanditType.civil)
+            if (h.humanBanditType == HumanBanditType.civil || (_targetFirst && !isTarget(h)))
                 continue;
             if (_skipUntil.TryGetValue(h, out float until) && until > now)
                 continue;
             float score = AutoplayEyes.TurnTo(camera, s.Point).Length() - (s.Head ? 0.5f : 0f);
             if (_seenShooting.TryGetValue(h, out float at) && now - at < ShooterMemory)
                 score -= 2000f;
-            if (h.humanBanditType is HumanBanditType.target or HumanBanditType.boss)
+            if (isTarget(h))
                 score -= 1000f;
             if (score < bestScore)
             {
@@ -573,7 +583,7 @@ public sealed class AutoPlayer
             float reach = t.Trap ? TrapReach : BarrelReach;
             // Civilians are kept well clear of a blast or a falling load.
             (int enemies, bool civilian, bool target) = _lookout.Near(t.Point, reach, reach + 2f, now - 1f);
-            if (civilian || enemies == 0)
+            if (civilian || enemies == 0 || (_targetFirst && !target))
                 continue;
             float score = AutoplayEyes.TurnTo(camera, t.Point).Length()
                 - (target ? 1500f : enemies >= 2 ? 900f : 0f)
@@ -629,6 +639,7 @@ public sealed class AutoPlayer
         _lookout.Clear();
         clearMark();
         _streetAlerted = false;
+        _huntOver = false;
         _lastHealth = -1f;
         _hit = false;
         set(AutoplayPhase.Waiting);

@@ -27,6 +27,9 @@ public sealed class AutoplayLookout
     /// <summary>The bearings of one look-around, in the order they were planned (left to right, row by row).</summary>
     public IReadOnlyList<Vector2> Round => _round;
 
+    /// <summary>Every bearing of this round has been looked at.</summary>
+    public bool RoundDone => _round.Count > 0 && _looked.Count >= _round.Count;
+
     public void Clear()
     {
         _people.Clear();

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Sniper.Autoplay;
 using Sniper.Characters;
 using Sniper.Combat;
+using Sniper.Content;
 using Sniper.Content.Levels;
 using Sniper.Game;
 using Sniper.Hud;
@@ -39,6 +40,22 @@ public class AutoplayTests
         bool barrels = LevelFiles.ReadShipped(SceneName.Parse(scene)).Level!.barrels.Count > 0;
         Assert.True(player.ShotsFired >= (barrels ? 1 : enemies), $"{player.ShotsFired} shots for {enemies} enemies");
         // Back in cover before the grace since rising runs out, the hero is never hit.
+        Assert.Equal(0, player.HitsTaken);
+    }
+
+    [Theory]
+    // Escape levels in a landscape window, whose wider view shows bandits before the wanted man: a shot at them
+    // would send him running.
+    [InlineData("level_28")]
+    [InlineData("level_51")]
+    public void In_a_wide_window_the_autoplayer_looks_for_the_wanted_man_before_the_first_shot(string scene)
+    {
+        using var level = new WideLevel(scene);
+        var player = new AutoPlayer();
+        int frames = AutoplayRunner.Run(level.Host, player, () => level.Gc.LevelWIN || level.Gc.LevelEnd(), 60 * 90);
+
+        Assert.False(level.Gc.LoseEscape, "the target escaped");
+        Assert.True(level.Gc.LevelWIN, $"not won after {frames} frames, {player.ShotsFired} shots");
         Assert.Equal(0, player.HitsTaken);
     }
 
@@ -160,6 +177,24 @@ public class AutoplayTests
         Assert.Equal(looked.Select(b => b.Y).Order(), looked.Select(b => b.Y));
         // Then a new round.
         Assert.Contains(lookout.Next(at), lookout.Round);
+    }
+
+    /// <summary>A shipped level in a 1280x720 window.</summary>
+    private sealed class WideLevel : GameFixture
+    {
+        public WideLevel(string scene)
+        {
+            Host = new HeadlessHost(null, 1280, 720);
+            GameScenes.Register(Host.Engine);
+            Host.Engine.Scenes.Load(scene);
+            Host.StepUntil(() => Host.Engine.Scenes.ActiveSceneIndex == Host.Engine.Scenes.IndexOf(scene), 100, "the level scene is running");
+            Host.Step(2);
+        }
+
+        public HeadlessHost Host { get; }
+        public GameController Gc => GameController.gameController!;
+
+        protected override void DisposeFixture() => Host.Dispose();
     }
 
     /// <summary>A shipped level with an edit to its file, built and started headless.</summary>
