@@ -548,14 +548,15 @@ public sealed class AutoPlayer
 
     /// <summary>
     /// Looks over the whole view and picks what to shoot: those seen shooting, then the wanted man, then a barrel or
-    /// a trap that takes two or more, then whoever needs the least turn (a barrel by a lone bandit only when he
-    /// himself cannot be seen).
+    /// a trap that takes two or more, then whoever needs the least turn (a barrel or trap by a lone bandit rather
+    /// than him where his head does not show).
     /// </summary>
     private AutoplayMark? chooseInView(Engine engine, Camera camera, int cols, int rows)
     {
         float now = engine.Time.Time;
         (List<Sighting> people, List<AutoplayThing> things) = AutoplayEyes.Survey(engine, camera, Vector2.Zero, Vector2.One, cols, rows);
         _lookout.Saw(people, things, now);
+        var heads = people.Where(p => p.Head).Select(p => p.Who).ToHashSet();
         AutoplayMark? best = null;
         float bestScore = float.MaxValue;
         foreach (Sighting s in people)
@@ -582,12 +583,14 @@ public sealed class AutoPlayer
                 continue;
             float reach = t.Trap ? TrapReach : BarrelReach;
             // Civilians are kept well clear of a blast or a falling load.
-            (int enemies, bool civilian, bool target) = _lookout.Near(t.Point, reach, reach + 2f, now - 1f);
-            if (civilian || enemies == 0 || (_targetFirst && !target))
+            (List<Human> enemies, bool civilian) = _lookout.Near(t.Point, reach, reach + 2f, now - 1f);
+            bool target = enemies.Any(isTarget);
+            if (civilian || enemies.Count == 0 || (_targetFirst && !target))
                 continue;
             float score = AutoplayEyes.TurnTo(camera, t.Point).Length()
-                - (target ? 1500f : enemies >= 2 ? 900f : 0f)
-                + (enemies == 1 && !target ? 5f : 0f);
+                - (target ? 1500f : enemies.Count >= 2 ? 900f : 0f)
+                // One bandit by it: a head shot at him pays as well, where his head shows; else the blast is surer.
+                + (enemies.Count == 1 && !target ? (heads.Contains(enemies[0]) ? 5f : -5f) : 0f);
             if (score < bestScore)
             {
                 bestScore = score;

@@ -125,10 +125,10 @@ public sealed class AutoplayLookout
     /// <paramref name="since"/>: the enemies still standing, and whether a civilian is among them within
     /// <paramref name="civilianRadius"/>.
     /// </summary>
-    public (int Enemies, bool Civilian, bool Target) Near(Vector3 at, float radius, float civilianRadius, float since)
+    public (List<Human> Enemies, bool Civilian) Near(Vector3 at, float radius, float civilianRadius, float since)
     {
-        int enemies = 0;
-        bool civilian = false, target = false;
+        var enemies = new List<Human>();
+        bool civilian = false;
         foreach ((Human who, (Vector3 seenAt, float when)) in _people)
         {
             if (who.IsDead)
@@ -140,12 +140,10 @@ public sealed class AutoplayLookout
                 civilian |= d < civilianRadius;
                 continue;
             }
-            if (when < since || d >= radius)
-                continue;
-            enemies++;
-            target |= who.humanBanditType is HumanBanditType.target or HumanBanditType.boss;
+            if (when >= since && d < radius)
+                enemies.Add(who);
         }
-        return (enemies, civilian, target);
+        return (enemies, civilian);
     }
 
     /// <summary>
