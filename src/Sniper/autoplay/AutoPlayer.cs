@@ -13,8 +13,11 @@ namespace Sniper.Autoplay;
 /// The game playing itself with one finger, as a careful player: look the street over from cover, press the
 /// shooting area, drag until the crosshair lies on a head, let go; stay up for another shot only while the
 /// grace time since rising lasts, drop back into cover when it runs short or the health bar shrinks, and come
-/// up again. Those who are seen shooting are taken first. It sees only through the camera (lines of sight
-/// through screen points) and the HUD; bandits and the target are taken, civilians never. Between levels it
+/// up again. Those who are seen shooting are taken first; while the street is calm, the wanted man. With nobody
+/// in view it looks the street over across all the rifle turns to, through the scope as it turns, and goes back
+/// to where someone was last seen; a barrel or a trap is shot where it takes the bandits by it and no civilian.
+/// It sees only through the camera (lines of sight through screen points) and the HUD; bandits and the target
+/// are taken, civilians never. Between levels it
 /// answers the windows as a player does: claims the reward, continues or restarts a lost level.
 /// </summary>
 public sealed class AutoPlayer
