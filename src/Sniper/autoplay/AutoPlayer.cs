@@ -13,8 +13,11 @@ namespace Sniper.Autoplay;
 /// The game playing itself with one finger, as a careful player: look the street over from cover, press the
 /// shooting area, drag until the crosshair lies on a head, let go; stay up for another shot only while the
 /// grace time since rising lasts, drop back into cover when it runs short or the health bar shrinks, and come
-/// up again. Those who are seen shooting are taken first. It sees only through the camera (lines of sight
-/// through screen points) and the HUD; bandits and the target are taken, civilians never. Between levels it
+/// up again. Those who are seen shooting are taken first; while the street is calm, the wanted man. With nobody
+/// in view it looks the street over across all the rifle turns to, through the scope as it turns, and goes back
+/// to where someone was last seen; a barrel or a trap is shot where it takes the bandits by it and no civilian.
+/// It sees only through the camera (lines of sight through screen points) and the HUD; bandits and the target
+/// are taken, civilians never. Between levels it
 /// answers the windows as a player does: claims the reward, continues or restarts a lost level.
 /// </summary>
 public sealed class AutoPlayer
@@ -61,11 +64,16 @@ public sealed class AutoPlayer
     public int ScopeScanRows { get; init; } = 40;
 
     private readonly Dictionary<Human, float> _skipUntil = new();
+    private readonly Dictionary<SceneObject, float> _skipThingUntil = new();
+    private readonly AutoplayLookout _lookout = new();
     private readonly Dictionary<Human, float> _seenShooting = new();
     private AutoplayPhase _phase = AutoplayPhase.Waiting;
     private Vector2 _pointer;
     private Human? _chosen;
+    private SceneObject? _chosenThing;
     private Vector3 _chosenAt;
+    private Vector2? _goal;
+    private Vector2 _halfWide;
     private float _lostFor;
     private float _onChosen;
     private float _phaseTime;
@@ -74,13 +82,13 @@ public sealed class AutoPlayer
     private int _duckStep;
     private float _lastFov;
     private float _fovStill;
-    private int _lookAround;
     private bool _sweeping;
     private int _sweepFrames;
     private int _sweepStill;
-    private Vector3 _startForward = Vector3.UnitZ;
-    private float _lastBearing;
+    private Vector2 _lastBearing;
     private bool _streetAlerted;
+    private bool _targetFirst;
+    private bool _huntOver;
     private float _lastHealth = -1f;
     private bool _hit;
     private Vector2? _clickAt;
@@ -108,6 +116,12 @@ public sealed class AutoPlayer
 
     public AutoplayPhase Phase => _phase;
     public Human? Chosen => _chosen;
+
+    /// <summary>The barrel or trap rope it is aiming at, if that is its next shot.</summary>
+    public SceneObject? ChosenThing => _chosenThing;
+
+    /// <summary>What it remembers of the street and the bearings it looks it over by.</summary>
+    public AutoplayLookout Lookout => _lookout;
     public int ShotsFired { get; private set; }
     public int Ducks { get; private set; }
 
@@ -170,10 +184,7 @@ public sealed class AutoPlayer
             return Up(rest(engine));
         }
         if (engine.Scenes.Generation != _sceneGeneration)
-        {
             newAttempt(engine.Scenes.Generation);
-            _startForward = camera.Node.Forward;
-        }
         _fovStill = MathF.Abs(camera.FieldOfView - _lastFov) < 1e-3f ? _fovStill + dt : 0f;
         _lastFov = camera.FieldOfView;
         _phaseTime += dt;
@@ -194,6 +205,9 @@ public sealed class AutoPlayer
         float perPixel = sniper.cameraSpeed * CameraControll.AimReferenceHeight / MathF.Max(1f, engine.Screen.Height);
         watchHealth(hud);
         noteShooters(engine, camera);
+        // While the street is calm the wanted man is looked for first (the first shot may send him running), until
+        // the whole look-around has been through without a sight of him.
+        _targetFirst = !_streetAlerted && !gc.TargetDead && !_huntOver;
 
         switch (_phase)
         {
@@ -207,7 +221,9 @@ public sealed class AutoPlayer
                 }
                 if (!settled)
                     return Up(rest(engine));
-                Vector2 need = Vector2.Zero;
+                Vector2 need;
+                if (_lookout.Round.Count == 0)
+                    plan(camera, sniper);
                 if (chooseInView(engine, camera, ScanColumns, ScanRows) is { } first)
                 {
                     take(first);
@@ -215,11 +231,16 @@ public sealed class AutoPlayer
                 }
                 else
                 {
-                    _chosen = null;
-                    // Press where the drag towards the next bearing (and back to the level's first pitch) has room.
-                    float wanted = LookAround[_lookAround % LookAround.Length] - bearing(camera);
-                    float wantedUp = AutoplayEyes.TurnTo(camera, camera.Node.Position + _startForward).Y;
-                    need = new Vector2(MathF.Sign(wanted) * engine.Screen.Width * 0.6f, wantedUp / perPixel);
+                    // Nobody to take from here: this stretch has been looked over; turn to the next.
+                    clearMark();
+                    Vector2 here = aimOf(sniper);
+                    _lookout.Looked(here, _halfWide);
+                    _goal = nextGoal(engine, camera, sniper);
+                    // Press where the drag towards it has room: the far side for a long turn.
+                    Vector2 turn = new Vector2(_goal.Value.X - here.X, here.Y - _goal.Value.Y) / perPixel;
+                    need = new Vector2(
+                        MathF.Abs(turn.X) > engine.Screen.Width * 0.3f ? MathF.Sign(turn.X) * engine.Screen.Width * 0.6f : turn.X,
+                        Math.Clamp(turn.Y, -engine.Screen.Height * 0.6f, engine.Screen.Height * 0.6f));
                 }
                 _pointer = clampToArea(engine, centre(engine) - need * 0.5f);
                 set(AutoplayPhase.Aiming);
@@ -249,7 +270,7 @@ public sealed class AutoPlayer
                     set(AutoplayPhase.Cover);
                 // Let go while the rifle was re-arming, the hero stays up: the scope's X takes him down.
                 if (scopeUp && !reloading && _phaseTime > 0.8f)
-                    return startDuck(engine, armed: true);
+                    return startDuck(engine, sniper, armed: true);
                 return Up(rest(engine));
         }
         return Up(_pointer);
@@ -266,7 +287,7 @@ public sealed class AutoPlayer
         }
         // Hit, or the grace since rising nearly spent while the street shoots back: back into cover.
         if (_hit || (_streetAlerted && graceLeft() <= 0f))
-            return startDuck(engine, armed);
+            return startDuck(engine, sniper, armed);
 
         if (_chosen is not null)
         {
@@ -275,6 +296,7 @@ public sealed class AutoPlayer
             {
                 _chosenAt = again.Point;
                 _lostFor = 0f;
+                _lookout.Saw(again, engine.Time.Time);
             }
             else
             {
@@ -283,7 +305,10 @@ public sealed class AutoPlayer
             if (_chosen.IsDead || _lostFor > 0.35f)
                 _chosen = null;
         }
-        if (_chosen is null)
+        // A barrel gone off or a trap sprung is plain to see.
+        if (_chosenThing is not null && AutoplayEyes.IsLiveThing(_chosenThing) is null)
+            _chosenThing = null;
+        if (_chosen is null && _chosenThing is null)
         {
             _steady = 0f;
             _onChosen = 0f;
@@ -292,19 +317,33 @@ public sealed class AutoPlayer
                 return Down(_pointer);
             if (_sweeping || chooseInView(engine, camera, ScopeScanColumns, ScopeScanRows) is not { } found)
             {
-                _sweeping = true;
-                return sweep(engine, camera, perPixel, armed);
+                if (!_sweeping)
+                {
+                    _sweeping = true;
+                    _sweepStill = 0;
+                    _sweepFrames = 0;
+                    _lastBearing = aimOf(sniper);
+                }
+                return sweep(engine, camera, sniper, perPixel, armed);
             }
             take(found);
         }
-        Human chosen = _chosen!;
         _onChosen += dt;
         Vector2 turn = AutoplayEyes.TurnTo(camera, _chosenAt);
         (List<Human> line, bool onHead) = AutoplayEyes.InLineOfFire(engine, camera);
         bool civilianInLine = line.Any(h => h.humanBanditType == HumanBanditType.civil);
-        bool onChosen = line.Count > 0 && line[0] == chosen;
         bool hurry = _streetAlerted && graceLeft() < 0.6f;
-        bool good = onChosen && (onHead || _onChosen > BodyShotAfter || hurry);
+        bool good;
+        if (_chosen is { } chosen)
+        {
+            bool onChosen = line.Count > 0 && line[0] == chosen;
+            good = onChosen && (onHead || _onChosen > BodyShotAfter || hurry);
+        }
+        else
+        {
+            // A barrel or a rope: anywhere on it will do, with nobody who must be spared in the way.
+            good = AutoplayEyes.ThingsInLineOfFire(engine, camera).Contains(_chosenThing!);
+        }
         // The rifle fires only once it has come back from the kick and re-armed.
         _steady = armed && sniper.ReadyToAttack && !civilianInLine && good ? _steady + dt : 0f;
         if (_steady >= SteadySeconds || (hurry && _steady > 0f))
@@ -312,14 +351,18 @@ public sealed class AutoPlayer
             ShotsFired++;
             _streetAlerted = true;
             _steady = 0f;
+            _lookout.Restart();
             set(AutoplayPhase.Fired);
             return Up(_pointer);
         }
         if (_onChosen > GiveUpAfter)
         {
-            _skipUntil[chosen] = engine.Time.Time + 4f;
-            _chosen = null;
-            return startDuck(engine, armed);
+            if (_chosen is not null)
+                _skipUntil[_chosen] = engine.Time.Time + 4f;
+            if (_chosenThing is not null)
+                _skipThingUntil[_chosenThing] = engine.Time.Time + 4f;
+            clearMark();
+            return startDuck(engine, sniper, armed);
         }
         Vector2 step = turn / perPixel * Gain;
         float cap = MaxStep * engine.Screen.Height / CameraControll.AimReferenceHeight;
@@ -328,16 +371,17 @@ public sealed class AutoPlayer
         Vector2 next = _pointer + step;
         if (clampToArea(engine, next) != next)
             // Out of room to drag this way: leave the scope and press again from the other side.
-            return startDuck(engine, armed);
+            return startDuck(engine, sniper, armed);
         _pointer = next;
         return Down(_pointer);
     }
 
     /// <summary>
-    /// Nobody to be seen: turn the view to the next bearing of the look-around (right, left, straight on),
-    /// looking through the scope on the way, then drop into cover to look over the wider view from there.
+    /// Nobody to be seen: turn the view to the bearing looked for (dragging, and holding the finger at the
+    /// screen's edge, where the view keeps turning, for a long turn), looking through the scope on the way;
+    /// there, or as far as the rifle turns, drop into cover to look over the wider view from there.
     /// </summary>
-    private PointerState sweep(Engine engine, Camera camera, float perPixel, bool armed)
+    private PointerState sweep(Engine engine, Camera camera, CameraControll sniper, float perPixel, bool armed)
     {
         if (!anyoneLeft(engine))
         {
@@ -349,49 +393,97 @@ public sealed class AutoPlayer
         {
             _sweeping = false;
             take(seen);
-            return Down(_pointer);
+            return Down(clampToArea(engine, _pointer));
         }
-        float yaw = bearing(camera);
-        float wanted = LookAround[_lookAround % LookAround.Length] - yaw;
-        float wantedUp = AutoplayEyes.TurnTo(camera, camera.Node.Position + _startForward).Y;
-        _sweepStill = MathF.Abs(yaw - _lastBearing) < 0.01f ? _sweepStill + 1 : 0;
-        _lastBearing = yaw;
-        if (MathF.Abs(wanted) < 2f || _sweepStill > 8)
+        Vector2 here = aimOf(sniper);
+        _goal ??= nextGoal(engine, camera, sniper);
+        Vector2 goal = _goal.Value;
+        Vector2 wanted = goal - here;
+        _sweepStill = Vector2.Distance(here, _lastBearing) < 0.01f ? _sweepStill + 1 : 0;
+        _lastBearing = here;
+        if (MathF.Abs(wanted.X) < AutoplayLookout.There && MathF.Abs(wanted.Y) < AutoplayLookout.There || _sweepStill > 8)
         {
             // There, or as far as the rifle turns: a look through the scope, then from cover.
-            _lookAround++;
             _sweeping = false;
+            _goal = null;
             if (chooseInView(engine, camera, ScopeScanColumns, ScopeScanRows) is { } found)
             {
                 take(found);
-                return Down(_pointer);
+                return Down(clampToArea(engine, _pointer));
             }
-            return startDuck(engine, armed);
+            return startDuck(engine, sniper, armed);
         }
-        Vector2 step = new Vector2(wanted, wantedUp) / perPixel * Gain;
+        // Right and up, as the drag turns the view.
+        Vector2 step = new Vector2(wanted.X, -wanted.Y) / perPixel * Gain;
         float cap = MaxStep * engine.Screen.Height / CameraControll.AimReferenceHeight;
         if (step.Length() > cap)
             step = Vector2.Normalize(step) * cap;
         Vector2 next = _pointer + step;
-        if (clampToArea(engine, next) != next)
-            return startDuck(engine, armed);
+        Vector2 inside = clampToArea(engine, next);
+        if (inside.Y != next.Y)
+            return startDuck(engine, sniper, armed);
+        if (inside.X != next.X)
+        {
+            // Out of room across: the finger goes on to the screen's edge and rests there while the view turns.
+            float edge = wanted.X < 0f ? CameraControll.LeftEdge * 0.5f : 1f - (1f - CameraControll.RightEdge) * 0.5f;
+            next.X = engine.Screen.Width * edge;
+        }
         _pointer = next;
         return Down(_pointer);
     }
 
-    /// <summary>The bearings of the look-around, degrees right of where the level starts the view.</summary>
-    private static readonly float[] LookAround = [24f, -24f, 0f];
+    /// <summary>Where the rifle looks: degrees right of and below where the level starts the view.</summary>
+    private static Vector2 aimOf(CameraControll sniper) => new(sniper.MoveX, sniper.MoveY);
 
-    /// <summary>How far right of the level's first view the camera looks, degrees.</summary>
-    private float bearing(Camera camera) => -AutoplayEyes.TurnTo(camera, camera.Node.Position + _startForward).X;
+    /// <summary>
+    /// Works out the look-around for this level: the rifle's aim limits, and how much of the street the view
+    /// from cover takes in at once.
+    /// </summary>
+    private void plan(Camera camera, CameraControll sniper)
+    {
+        float halfY = camera.FieldOfView * 0.5f;
+        float halfX = MathF.Atan(MathF.Tan(halfY * MathF.PI / 180f) * camera.Aspect) * 180f / MathF.PI;
+        _halfWide = new Vector2(halfX, halfY);
+        _lookout.Plan(
+            new Vector2(sniper._limitAngleXMinus, sniper._limitAngleYMinus),
+            new Vector2(sniper._limitAngleXPlus, sniper._limitAngleYPlus),
+            _halfWide, 0f);
+    }
 
-    private PointerState startDuck(Engine engine, bool armed)
+    /// <summary>
+    /// Where to look next: where someone still standing was last seen, when that is out of the present view;
+    /// else the next bearing of the look-around.
+    /// </summary>
+    private Vector2 nextGoal(Engine engine, Camera camera, CameraControll sniper)
+    {
+        Vector2 here = aimOf(sniper);
+        var lo = new Vector2(sniper._limitAngleXMinus, sniper._limitAngleYMinus);
+        var hi = new Vector2(sniper._limitAngleXPlus, sniper._limitAngleYPlus);
+        float now = engine.Time.Time;
+        while (_lookout.Missing(h => h.humanBanditType != HumanBanditType.civil && (!_targetFirst || isTarget(h)) && !(_skipUntil.TryGetValue(h, out float until) && until > now)) is { } missing)
+        {
+            Vector2 turn = AutoplayEyes.TurnTo(camera, missing.At);
+            // In the view now and not seen: hidden, or gone from there; looking there again tells nothing new.
+            if (MathF.Abs(turn.X) < _halfWide.X * AutoplayLookout.Overlap && MathF.Abs(turn.Y) < _halfWide.Y * AutoplayLookout.Overlap)
+                continue;
+            return Vector2.Clamp(new Vector2(here.X + turn.X, here.Y - turn.Y), lo, hi);
+        }
+        if (_targetFirst && _lookout.RoundDone)
+            // Looked everywhere and the wanted man is nowhere to be seen: the others, then.
+            _huntOver = true;
+        return _lookout.Next(here);
+    }
+
+    private static bool isTarget(Human h) => h.humanBanditType is HumanBanditType.target or HumanBanditType.boss;
+
+    private PointerState startDuck(Engine engine, CameraControll sniper, bool armed)
     {
         Ducks++;
         _steady = 0f;
         set(AutoplayPhase.Ducking);
-        // Not yet armed, a plain release returns to cover without a shot.
-        _duckStep = armed ? 0 : 3;
+        // Not yet armed, a plain release returns to cover without a shot (and without the slide to the button,
+        // which, while the button does not take the finger yet, would turn the view).
+        _duckStep = armed && sniper.ReadyToAttack ? 0 : 3;
         return duck(engine);
     }
 
@@ -420,35 +512,92 @@ public sealed class AutoPlayer
 
     private void take(Sighting s)
     {
+        clearMark();
         _chosen = s.Who;
         _chosenAt = s.Point;
+    }
+
+    private void take(AutoplayThing t)
+    {
+        clearMark();
+        _chosenThing = t.Thing;
+        _chosenAt = t.Point;
+    }
+
+    private void take(AutoplayMark mark)
+    {
+        if (mark.Person is { } person)
+            take(person);
+        else
+            take(mark.Thing!.Value);
+    }
+
+    private void clearMark()
+    {
+        _chosen = null;
+        _chosenThing = null;
+        _goal = null;
+        _sweeping = false;
         _lostFor = 0f;
         _onChosen = 0f;
         _steady = 0f;
     }
 
-    /// <summary>Looks over the whole view and picks whom to take: those seen shooting, then the wanted man, then whoever needs the least turn.</summary>
-    private Sighting? chooseInView(Engine engine, Camera camera, int cols, int rows)
+    /// <summary>How far the blast of a barrel reaches, metres: those seen inside it go with it.</summary>
+    public float BarrelReach { get; init; } = 2.4f;
+
+    /// <summary>How far from a trap's rope someone stands under its load, metres.</summary>
+    public float TrapReach { get; init; } = 1.1f;
+
+    /// <summary>
+    /// Looks over the whole view and picks what to shoot: those seen shooting, then the wanted man, then a barrel or
+    /// a trap that takes two or more, then whoever needs the least turn (a barrel or trap by a lone bandit rather
+    /// than him where his head does not show).
+    /// </summary>
+    private AutoplayMark? chooseInView(Engine engine, Camera camera, int cols, int rows)
     {
         float now = engine.Time.Time;
-        Sighting? best = null;
+        (List<Sighting> people, List<AutoplayThing> things) = AutoplayEyes.Survey(engine, camera, Vector2.Zero, Vector2.One, cols, rows);
+        _lookout.Saw(people, things, now);
+        var heads = people.Where(p => p.Head).Select(p => p.Who).ToHashSet();
+        AutoplayMark? best = null;
         float bestScore = float.MaxValue;
-        foreach (Sighting s in AutoplayEyes.Scan(engine, camera, Vector2.Zero, Vector2.One, cols, rows))
+        foreach (Sighting s in people)
         {
             Human h = s.Who;
-            if (h.humanBanditType == HumanBanditType.civil)
+            if (h.humanBanditType == HumanBanditType.civil || (_targetFirst && !isTarget(h)))
                 continue;
             if (_skipUntil.TryGetValue(h, out float until) && until > now)
                 continue;
             float score = AutoplayEyes.TurnTo(camera, s.Point).Length() - (s.Head ? 0.5f : 0f);
             if (_seenShooting.TryGetValue(h, out float at) && now - at < ShooterMemory)
                 score -= 2000f;
-            if (h.humanBanditType is HumanBanditType.target or HumanBanditType.boss)
+            if (isTarget(h))
                 score -= 1000f;
             if (score < bestScore)
             {
                 bestScore = score;
-                best = s;
+                best = new AutoplayMark(s, null);
+            }
+        }
+        foreach (AutoplayThing t in things)
+        {
+            if (_skipThingUntil.TryGetValue(t.Thing, out float until) && until > now)
+                continue;
+            float reach = t.Trap ? TrapReach : BarrelReach;
+            // Civilians are kept well clear of a blast or a falling load.
+            (List<Human> enemies, bool civilian) = _lookout.Near(t.Point, reach, reach + 2f, now - 1f);
+            bool target = enemies.Any(isTarget);
+            if (civilian || enemies.Count == 0 || (_targetFirst && !target))
+                continue;
+            float score = AutoplayEyes.TurnTo(camera, t.Point).Length()
+                - (target ? 1500f : enemies.Count >= 2 ? 900f : 0f)
+                // One bandit by it: a head shot at him pays as well, where his head shows; else the blast is surer.
+                + (enemies.Count == 1 && !target ? (heads.Contains(enemies[0]) ? 5f : -5f) : 0f);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = new AutoplayMark(null, t);
             }
         }
         return best;
@@ -491,13 +640,14 @@ public sealed class AutoPlayer
     {
         _sceneGeneration = generation;
         _skipUntil.Clear();
+        _skipThingUntil.Clear();
         _seenShooting.Clear();
-        _chosen = null;
+        _lookout.Clear();
+        clearMark();
         _streetAlerted = false;
+        _huntOver = false;
         _lastHealth = -1f;
         _hit = false;
-        _lookAround = 0;
-        _sweeping = false;
         set(AutoplayPhase.Waiting);
     }
 

@@ -23,20 +23,28 @@ public static class AutoplayEyes
     public static List<Sighting> Scan(Engine engine, Camera camera, Vector2 from, Vector2 to, int cols, int rows)
     {
         var seen = new List<Sighting>();
+        foreach (Vector2 v in Grid(from, to, cols, rows))
+        {
+            if (Look(engine, camera, v) is { } s)
+                seen.Add(s);
+        }
+        return seen;
+    }
+
+    /// <summary>The viewport points of a <paramref name="cols"/> by <paramref name="rows"/> grid between corners <paramref name="from"/> and <paramref name="to"/>, row by row.</summary>
+    private static IEnumerable<Vector2> Grid(Vector2 from, Vector2 to, int cols, int rows)
+    {
         Vector2 lo = Vector2.Clamp(Vector2.Min(from, to), Vector2.Zero, Vector2.One);
         Vector2 hi = Vector2.Clamp(Vector2.Max(from, to), Vector2.Zero, Vector2.One);
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < cols; c++)
             {
-                var v = new Vector2(
+                yield return new Vector2(
                     lo.X + (hi.X - lo.X) * (cols == 1 ? 0.5f : c / (cols - 1f)),
                     lo.Y + (hi.Y - lo.Y) * (rows == 1 ? 0.5f : r / (rows - 1f)));
-                if (Look(engine, camera, v) is { } s)
-                    seen.Add(s);
             }
         }
-        return seen;
     }
 
     /// <summary>The living person the line of sight through viewport point <paramref name="viewport"/> meets first, if any.</summary>
@@ -82,6 +90,61 @@ public static class AutoplayEyes
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// One look over the part of the view between viewport corners <paramref name="from"/> and <paramref name="to"/>,
+    /// as <see cref="Scan"/>, that also notes the explosive barrels and trap ropes the lines of sight meet first.
+    /// </summary>
+    public static (List<Sighting> People, List<AutoplayThing> Things) Survey(Engine engine, Camera camera, Vector2 from, Vector2 to, int cols, int rows)
+    {
+        var people = new List<Sighting>();
+        var things = new List<AutoplayThing>();
+        foreach (Vector2 v in Grid(from, to, cols, rows))
+        {
+            Ray ray = camera.ViewportPointToRay(v);
+            foreach (RaycastHit hit in ShotWalk.Cast(engine, camera.Node.Position, ray.Direction))
+            {
+                if (ShotWalk.IsSkipped(hit))
+                    continue;
+                SceneObject obj = hit.Node.SceneObject;
+                if (obj.Tag == ShotWalk.TagHuman)
+                {
+                    if (obj.GetComponentInParent<Human>() is { IsDead: false } who)
+                        people.Add(new Sighting(who, hit.Point, hit.Node.Name == HeadName, v));
+                }
+                else if (IsLiveThing(obj) is { } trap)
+                {
+                    things.Add(new AutoplayThing(obj, trap, hit.Point, v));
+                }
+                break;
+            }
+        }
+        return (people, things);
+    }
+
+    /// <summary>Whether <paramref name="obj"/> is a barrel yet to go off (false) or a trap's rope yet to be cut (true); null for anything else.</summary>
+    public static bool? IsLiveThing(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+            return null;
+        if (obj.Tag == ShotWalk.TagExplosive)
+            return obj.GetComponent<Barrel_explosiv>() is { Exploded: false } ? false : null;
+        return obj.Tag == ShotWalk.TagTraps ? true : null;
+    }
+
+    /// <summary>The barrels and trap ropes a bullet fired now would touch, nearest first, up to the first solid thing.</summary>
+    public static List<SceneObject> ThingsInLineOfFire(Engine engine, Camera camera)
+    {
+        var things = new List<SceneObject>();
+        RaycastHit[] hits = ShotWalk.Cast(engine, camera.Node.Position, camera.Node.Forward);
+        int reach = ShotWalk.Reach(hits);
+        for (int i = 0; i < reach; i++)
+        {
+            if (!ShotWalk.IsSkipped(hits[i]) && IsLiveThing(hits[i].Node.SceneObject) is not null)
+                things.Add(hits[i].Node.SceneObject);
+        }
+        return things;
     }
 
     /// <summary>What a bullet fired now would touch: the people nearest first, up to the first solid thing, and what the first of them is hit on.</summary>
