@@ -57,10 +57,12 @@ public static class AutoplayWindows
         }
         if (claim(engine, hud.winWindows) is { } claimed)
             return claimed;
+        // The rate-us window opens over the upgrade window as its NEXT goes to the next level.
+        if (inWindow(engine, hud.rate_window, "CLOSE_Button") is { } rated)
+            return rated;
         if (hud.updateWindows is { ActiveInHierarchy: true } upgrades && Settled(upgrades))
             return AutoplayShop.ButtonToPress(engine, upgrades);
-        return inWindow(engine, hud.rate_window, "CLOSE_Button")
-            ?? lost(engine, hud.loseWindows) ?? lost(engine, hud.loseWindowsEscape)
+        return lost(engine, hud.loseWindows) ?? lost(engine, hud.loseWindowsEscape)
             ?? (skipWhenOffered ? Pressable(engine, canvas.Find("SkipLevel")) : null)
             ?? (restart ? Pressable(engine, canvas.Find("RELOAD_Button")) : null);
     }

@@ -44,6 +44,21 @@ public class AutoplayFlowTests
     }
 
     [Fact]
+    public void After_level_20_the_rate_us_window_over_the_upgrade_window_is_answered_first_and_the_next_level_comes()
+    {
+        // Level 20 is a fourth level, and the first after which the game asks for a rating: the rating window opens
+        // over the upgrade window, which stays on screen under it until the next level loads.
+        using var game = new OutcomeFixture(OutcomeFixture.At(20)).Open();
+        var player = new AutoPlayer();
+        game.Host.StepSeconds(1f);
+        game.KillAll();
+
+        Assert.True(Play(game, player, () => game.Scene == "level_21"), "still in " + game.Scene + " after pressing " + string.Join(", ", player.Clicks));
+
+        Assert.Equal(["CLAIM_NO_AD_Button", AutoplayShop.ContinueName, "CLOSE_Button"], player.Clicks);
+    }
+
+    [Fact]
     public void After_a_loss_it_continues_with_an_advert_when_one_is_ready_and_the_hero_stands_again()
     {
         using var game = new OutcomeFixture(OutcomeFixture.At(6), Adverts()).Open();
