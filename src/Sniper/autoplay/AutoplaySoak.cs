@@ -67,7 +67,7 @@ public sealed class AutoplaySoak
         Level? level = null;
         Attempt? attempt = null;
         int generation = -1;
-        int hpBeforeShot = 0, shotsSeen = 0, hitCheckAt = -1;
+        int hpBeforeShot = 0, hpFrameBefore = 0, riflesSeen = 0, bulletsSeen = 0, hitCheckAt = -1;
         var wall = Stopwatch.StartNew();
 
         try
@@ -119,16 +119,23 @@ public sealed class AutoplaySoak
                     }
                 }
                 AutoplayRunner.Feed(host, player.Next(engine));
-                // The rifle's shots as it lets go, the revolvers' bullets as their counter goes down.
-                int shots = player.ShotsFired + player.Pistol.Bullets;
-                if (shots != shotsSeen && level is not null)
+                // The rifle's shot flies in the coming frame, as it lets go; the revolvers' bullets are seen by their
+                // counter going down, a frame after they flew.
+                int rifle = player.ShotsFired - riflesSeen, bullets = player.Pistol.Bullets - bulletsSeen;
+                if (rifle + bullets > 0 && level is not null)
                 {
-                    // The bullet flies in the coming frame: a hit shows as health gone from someone.
-                    hpBeforeShot = hp;
-                    hitCheckAt = host.Frame + 3;
-                    level.Shots += shots - shotsSeen;
+                    // A hit shows as health gone from someone. Bullets that follow before the look (the revolvers'
+                    // pair, a held finger) join the look already due: a volley counts once.
+                    if (hitCheckAt < 0)
+                    {
+                        hpBeforeShot = rifle > 0 ? hp : hpFrameBefore;
+                        hitCheckAt = host.Frame + 3;
+                    }
+                    level.Shots += rifle + bullets;
                 }
-                shotsSeen = shots;
+                riflesSeen = player.ShotsFired;
+                bulletsSeen = player.Pistol.Bullets;
+                hpFrameBefore = hp;
                 host.Step();
             }
         }
