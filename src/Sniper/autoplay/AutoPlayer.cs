@@ -4,6 +4,7 @@ using Sniper.Combat;
 using Sniper.Game;
 using Sniper.Hud;
 using Sniper.Platform.Core;
+using Sniper.Platform.Physics;
 using Sniper.Platform.Rendering;
 using Sniper.Platform.UI;
 
@@ -603,7 +604,7 @@ public sealed class AutoPlayer
         return best;
     }
 
-    /// <summary>Muzzle flashes on people in view: those are shooting at the hero.</summary>
+    /// <summary>Muzzle flashes in view and not behind anything: those are shooting at the hero.</summary>
     private void noteShooters(Engine engine, Camera camera)
     {
         foreach (Human h in engine.FindObjectsOfType<Human>())
@@ -611,12 +612,26 @@ public sealed class AutoPlayer
             if (h.IsDead || h.effectShot is not { ParticleCount: > 0 } flash)
                 continue;
             Vector3 v = camera.WorldToViewportPoint(flash.Node.Position);
-            if (v.Z > 0f && v.X is >= 0f and <= 1f && v.Y is >= 0f and <= 1f)
+            if (v.Z > 0f && v.X is >= 0f and <= 1f && v.Y is >= 0f and <= 1f && flashInSight(engine, camera, h, flash.Node.Position))
             {
                 _seenShooting[h] = engine.Time.Time;
                 _streetAlerted = true;
             }
         }
+    }
+
+    // A flash at the muzzle shows unless a wall or someone else stands in front of it; the shooter's own body and gun may.
+    private static bool flashInSight(Engine engine, Camera camera, Human shooter, Vector3 flash)
+    {
+        Vector3 to = flash - camera.Node.Position;
+        float distance = to.Length();
+        foreach (RaycastHit hit in ShotWalk.Cast(engine, camera.Node.Position, to))
+        {
+            if (ShotWalk.IsSkipped(hit))
+                continue;
+            return hit.Distance >= distance - 0.3f || hit.Node.SceneObject.GetComponentInParent<Human>() == shooter;
+        }
+        return true;
     }
 
     /// <summary>The HUD's health bar: when it shrinks the hero was hit.</summary>
