@@ -186,47 +186,22 @@ public partial class CameraControll : Component
     private void aim(bool showArrows, bool stopWhenBothZero)
     {
         var input = Engine.Input;
-        float vx = input.PointerViewport.X;
         // A touch that has just begun has not moved yet: the pointer's travel to where it went down is no drag.
         if (input.TouchCount > 0 && input.GetTouch(0).Phase != TouchPhase.Began)
         {
-            float perPixel = cameraSpeed * AimReferenceHeight / MathF.Max(1f, Engine.Screen.Height);
+            float perPixel = RigAim.PerPixel(cameraSpeed, Engine);
             Vector2 delta = input.GetTouch(0).DeltaPosition;
             _moveX += delta.X * perPixel;
             _moveY -= delta.Y * perPixel;
         }
         if (stopWhenBothZero ? _moveX == 0f && _moveY == 0f : _moveY == 0f)
             return;
-        _moveY = Math.Clamp(_moveY, _limitAngleYMinus, _limitAngleYPlus);
-        _moveX = Math.Clamp(_moveX, _limitAngleXMinus, _limitAngleXPlus);
-
-        SceneNode rig = _operator!.Node;
-        if (vx < LeftEdge || vx > RightEdge)
-        {
-            bool left = vx < LeftEdge;
-            rig.Rotate(new Vector3(0f, left ? -EdgePanStep : EdgePanStep, 0f));
-            float yaw = rig.EulerAngles.Y;
-            _moveX = yaw > 180f ? yaw - 360f : yaw;
-            if (showArrows)
-                (left ? _mainUI!.leftArrow : _mainUI!.RightArrow)?.SetActive(true);
-        }
-        else if (showArrows)
-        {
-            _mainUI!.leftArrow?.SetActive(false);
-            _mainUI!.RightArrow?.SetActive(false);
-        }
-        rig.EulerAngles = new Vector3(
-            _operatorEuler.X + Math.Clamp(_moveY, _limitAngleYMinus, _limitAngleYPlus),
-            _operatorEuler.Y + Math.Clamp(_moveX, _limitAngleXMinus, _limitAngleXPlus),
-            0f);
+        RigAim.Turn(_operator!.Node, _operatorEuler, ref _moveX, ref _moveY, _limitAngleXMinus, _limitAngleXPlus, _limitAngleYMinus, _limitAngleYPlus,
+            input.PointerViewport.X, showArrows ? _mainUI : null);
     }
 
     /// <summary>The pointer belongs to the HUD: a control is selected, the cancel button is under it, or the settings are open.</summary>
-    public bool isUI()
-    {
-        SceneObject? selected = Engine.Ui.SelectedElement;
-        return (selected is not null && selected.Layer == UiSystem.UiLayer) || _isGuiButton || _mainUI!.getSettingEnable();
-    }
+    public bool isUI() => RigAim.PointerOnHud(Engine, _isGuiButton, _mainUI!);
 
     public void isButtonCancelEnter() => _isGuiButton = true;
 

@@ -125,11 +125,10 @@ public partial class CameraControllFps : Component
         if (_mainUI!.shop is { ActiveSelf: true } || _levelEnd)
             return;
         InputState input = Engine.Input;
-        float vx = input.PointerViewport.X;
         // The pointer's travel to where it went down is no drag.
         if (!input.PointerDown)
         {
-            float perPixel = cameraSpeed * CameraControll.AimReferenceHeight / MathF.Max(1f, Engine.Screen.Height);
+            float perPixel = RigAim.PerPixel(cameraSpeed, Engine);
             _moveX += input.GetAxis("Mouse X") * perPixel;
             _moveY -= input.GetAxis("Mouse Y") * perPixel;
             if (input.TouchCount > 0 && input.GetTouch(0).Phase != TouchPhase.Began)
@@ -141,35 +140,12 @@ public partial class CameraControllFps : Component
         }
         if (_moveY == 0f)
             return;
-        _moveY = Math.Clamp(_moveY, _limitAngleYMinus, _limitAngleYPlus);
-        _moveX = Math.Clamp(_moveX, _limitAngleXMinus, _limitAngleXPlus);
-
-        SceneNode rig = _operator!.Node;
-        if (vx < CameraControll.LeftEdge || vx > CameraControll.RightEdge)
-        {
-            bool left = vx < CameraControll.LeftEdge;
-            rig.Rotate(new Vector3(0f, left ? -CameraControll.EdgePanStep : CameraControll.EdgePanStep, 0f));
-            float yaw = rig.EulerAngles.Y;
-            _moveX = yaw > 180f ? yaw - 360f : yaw;
-            (left ? _mainUI.leftArrow : _mainUI.RightArrow)?.SetActive(true);
-        }
-        else
-        {
-            _mainUI.leftArrow?.SetActive(false);
-            _mainUI.RightArrow?.SetActive(false);
-        }
-        rig.EulerAngles = new Vector3(
-            _operatorEuler.X + Math.Clamp(_moveY, _limitAngleYMinus, _limitAngleYPlus),
-            _operatorEuler.Y + Math.Clamp(_moveX, _limitAngleXMinus, _limitAngleXPlus),
-            0f);
+        RigAim.Turn(_operator!.Node, _operatorEuler, ref _moveX, ref _moveY, _limitAngleXMinus, _limitAngleXPlus, _limitAngleYMinus, _limitAngleYPlus,
+            input.PointerViewport.X, _mainUI);
     }
 
     /// <summary>The pointer belongs to the HUD: a control is selected, the cancel button is under it, or the settings are open.</summary>
-    public bool isUI()
-    {
-        SceneObject? selected = Engine.Ui.SelectedElement;
-        return (selected is not null && selected.Layer == UiSystem.UiLayer) || _isGuiButton || _mainUI!.getSettingEnable();
-    }
+    public bool isUI() => RigAim.PointerOnHud(Engine, _isGuiButton, _mainUI!);
 
     /// <summary>One revolver's bullet, fired by its hand's clip.</summary>
     public void shot()
