@@ -203,7 +203,7 @@ public sealed class AutoPlayer
         // Fully zoomed in: the scope is up and the view has stopped narrowing.
         bool armed = scopeUp && _fovStill > 0.05f && camera.FieldOfView < 40f;
         bool settled = !scopeUp && _fovStill > 0.05f;
-        float perPixel = sniper.cameraSpeed * CameraControll.AimReferenceHeight / MathF.Max(1f, engine.Screen.Height);
+        float perPixel = RigAim.PerPixel(sniper.cameraSpeed, engine);
         watchHealth(hud);
         noteShooters(engine, camera);
         // While the street is calm the wanted man is looked for first (the first shot may send him running), until

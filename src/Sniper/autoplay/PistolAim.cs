@@ -28,7 +28,7 @@ public sealed class PistolAim
         Math.Clamp(turn.Y, pistol._limitAngleYMinus, pistol._limitAngleYPlus));
 
     private static float basePerPixel(Engine engine, CameraControllFps pistol) =>
-        pistol.cameraSpeed * CameraControll.AimReferenceHeight / MathF.Max(1f, engine.Screen.Height);
+        RigAim.PerPixel(pistol.cameraSpeed, engine);
 
     /// <summary>The drag in pixels (pointer right and up) that turns the view to <paramref name="turn"/>.</summary>
     public Vector2 DragFor(Engine engine, CameraControllFps pistol, Vector2 turn)

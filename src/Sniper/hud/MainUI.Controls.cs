@@ -101,17 +101,8 @@ public partial class MainUI
     /// <summary>Fades the shop out; it closes when the fade has ended.</summary>
     public void closeShop()
     {
-        AlphaTween fade = shop!.GetRequiredComponent<AlphaTween>();
-        fade.From = 1f;
-        fade.To = 0f;
-        fade.Begin();
+        WindowFade.OutAndClose(shop!, shop!.GetRequiredComponent<AlphaTween>());
         _gc!.pause = false;
-        void closed()
-        {
-            fade.Completed -= closed;
-            shop.SetActive(false);
-        }
-        fade.Completed += closed;
     }
 
     public void showAdsFreeMoney() => _ads!.showAdsFreeMoney();

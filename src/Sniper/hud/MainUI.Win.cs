@@ -152,21 +152,7 @@ public partial class MainUI
     public void openUpdateWindows()
     {
         updateWindows!.SetActive(true);
-        AlphaTween? fade = winWindows!.GetComponent<AlphaTween>();
-        if (fade is null)
-        {
-            winWindows.SetActive(false);
-            return;
-        }
-        void closeWin()
-        {
-            fade.Completed -= closeWin;
-            winWindows.SetActive(false);
-        }
-        fade.From = 1f;
-        fade.To = 0f;
-        fade.Completed += closeWin;
-        fade.Begin();
+        WindowFade.OutAndClose(winWindows!, winWindows!.GetComponent<AlphaTween>());
     }
 
     public void closeUpdateWindows()

@@ -339,20 +339,7 @@ public partial class VictoryUI : Component
     public void hideFillBox()
     {
         SceneObject open = openWindow();
-        if (open.GetComponent<AlphaTween>() is not { } fade)
-        {
-            open.SetActive(false);
-            return;
-        }
-        void endTween()
-        {
-            fade.Completed -= endTween;
-            open.SetActive(false);
-        }
-        fade.From = 1f;
-        fade.To = 0f;
-        fade.Completed += endTween;
-        fade.Begin();
+        WindowFade.OutAndClose(open, open.GetComponent<AlphaTween>());
     }
 
     private SceneObject openWindow() => FillWindows is { ActiveSelf: true } ? FillWindows : FillWindows_notSkin!;
