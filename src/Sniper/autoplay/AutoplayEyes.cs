@@ -175,11 +175,4 @@ public static class AutoplayEyes
         const float deg = 180f / MathF.PI;
         return new Vector2(MathF.Atan2(local.X, local.Z) * deg, MathF.Atan2(local.Y, MathF.Sqrt(local.X * local.X + local.Z * local.Z)) * deg);
     }
-
-    /// <summary>Half the angle a head takes on the screen, degrees: how close the crosshair must be.</summary>
-    public static float HeadTolerance(Camera camera, Vector3 point)
-    {
-        float distance = MathF.Max(1f, Vector3.Distance(camera.Node.Position, point));
-        return MathF.Atan2(0.08f, distance) * 180f / MathF.PI;
-    }
 }

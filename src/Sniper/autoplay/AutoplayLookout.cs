@@ -96,9 +96,6 @@ public sealed class AutoplayLookout
         _lookedFor.Remove(s.Who);
     }
 
-    /// <summary>Where <paramref name="who"/> was last seen, and when.</summary>
-    public (Vector3 At, float When)? LastSeen(Human who) => _people.TryGetValue(who, out var seen) ? seen : null;
-
     /// <summary>
     /// Someone still standing who was seen before and has not been looked for at their last spot since; the most
     /// recently seen first. Marked looked-for: once there and not found, they are looked for again only once seen anew.
